@@ -1,0 +1,67 @@
+using System.Text;
+
+namespace Ombrino.Engine;
+
+/// <summary>The game's baked files, by key: a path such as "Previews/6/kitten.png" that cannot leave the content folder.</summary>
+public static class Content
+{
+    private static Dictionary<string, WeakReference<Texture>> Textures => Runtime.State<Dictionary<string, WeakReference<Texture>>>();
+
+    public static bool Exists(string key) => Locate(key) is not null;
+
+    /// <summary>Reads and decodes a file on another thread. A missing or damaged one fails the operation.</summary>
+    public static Operation<T> Load<T>(string key, Func<byte[], T> decode)
+    {
+        Func<byte[]> read = Reader(key);
+        return Work.Run(() => decode(read()));
+    }
+
+    public static Operation<string> LoadText(string key) => Load(key, DecodeText);
+
+    public static Operation<Texture> LoadTexture(string key) =>
+        Remembered(key) is { } known ? Work.Known(known) : Texture.Load(Reader(key)).Then(load => Remember(key, load.Result));
+
+    /// <summary>A built-in text, at once; null when there is none.</summary>
+    public static string? ReadText(string key) => ReadBytes(key) is { } bytes ? DecodeText(bytes) : null;
+
+    public static byte[]? ReadBytes(string key) => Locate(key) is { } path ? Files.ReadBytes(path) : null;
+
+    /// <summary>Built-in art, at once. It is decoded when it is first drawn.</summary>
+    public static Texture ReadTexture(string key) => Remembered(key) ?? Remember(key, Texture.Open(ReadBytes(key) ?? throw Missing(key)))!;
+
+    /// <summary>The keys of the built-in files directly in a folder.</summary>
+    public static IEnumerable<string> KeysIn(string folder) =>
+        Files.List(Files.Inside(Runtime.Current.Host.ContentFolder, folder)).Select(path => $"{folder}/{Path.GetFileName(path)}");
+
+    private static Func<byte[]> Reader(string key)
+    {
+        string? path = Locate(key);
+        return () => (path is null ? null : Files.ReadBytes(path)) ?? throw Missing(key);
+    }
+
+    private static string? Locate(string key)
+    {
+        string[] names = key.Split('/');
+        if (!names.All(Files.IsSafeName))
+        {
+            Log.Warning($"\"{key}\" is not a content key");
+            return null;
+        }
+
+        string path = Files.Inside(Runtime.Current.Host.ContentFolder, names);
+        return Files.Exists(path) ? path : null;
+    }
+
+    private static Texture? Remembered(string key) =>
+        Textures.TryGetValue(key, out WeakReference<Texture>? known) && known.TryGetTarget(out Texture? texture) ? texture : null;
+
+    private static Texture? Remember(string key, Texture? texture)
+    {
+        if (texture is not null) Textures[key] = new WeakReference<Texture>(texture);
+        return texture;
+    }
+
+    private static string DecodeText(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+
+    private static FileNotFoundException Missing(string key) => new($"There is no content under the key \"{key}\".");
+}

@@ -1,0 +1,116 @@
+using SkiaSharp;
+
+namespace Ombrino.Engine;
+
+public enum ImageFit
+{
+    /// <summary>The whole texture, as large as fits without distortion.</summary>
+    Contain,
+
+    /// <summary>The whole rectangle is covered, and what sticks out is cut off.</summary>
+    Cover,
+
+    Stretch,
+}
+
+/// <summary>A texture in its node's rectangle, tinted by its color: an image on a canvas, a sprite in the world.</summary>
+public class Image : Graphic
+{
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private Vector2 _lastPixelSize, _copySize;
+
+    public Texture? Texture { get; set => Change(ref field, value); }
+    public ImageFit Fit { get; set => Change(ref field, value); }
+
+    /// <summary>Above 0, this many texture pixels along each edge keep their size in units while the middle stretches.</summary>
+    public int SliceBorder { get; set => Change(ref field, value); }
+
+    /// <summary>Above 0, pointers pass through wherever the texture is less opaque than this.</summary>
+    public float AlphaHitThreshold { get; set; }
+
+    public override Rect Bounds => Texture is null ? default : Node.Rect;
+
+    /// <summary>Where the whole texture lies in the node's space.</summary>
+    public Rect TextureRect
+    {
+        get
+        {
+            if (Texture is null || Fit == ImageFit.Stretch || SliceBorder > 0) return Node.Rect;
+
+            Vector2 scale = Node.Size / Texture.Size;
+            return Rect.Around(Node.Rect.Center, Texture.Size * (Fit == ImageFit.Cover ? MathF.Max(scale.X, scale.Y) : MathF.Min(scale.X, scale.Y)));
+        }
+    }
+
+    protected internal override bool IsOpaque => Texture is { IsOpaque: true } && Fit != ImageFit.Contain && FillAmount >= 1;
+
+    public override bool Hits(Vector2 localPoint) => base.Hits(localPoint)
+        && (AlphaHitThreshold <= 0 || Texture?.AlphaAt((localPoint - TextureRect.Min) / TextureRect.Size) >= AlphaHitThreshold);
+
+    /// <summary>Makes the node as many units large as the texture has pixels.</summary>
+    public void SetNativeSize() => Node.Size = Texture?.Size ?? Node.Size;
+
+    /// <summary>Draws pixels upright into a rectangle. Where they match the surface's one to one, they are simply copied.</summary>
+    public static void Blit(in DrawContext context, SKImage pixels, Rect rect, SKPaint paint)
+    {
+        SKCanvas canvas = context.Canvas;
+        Rect target = rect.Transformed(context.ToPixels);
+        canvas.Save();
+        if (context.ToPixels is { M11: > 0, M12: 0, M22: < 0 } && Vector2.Round(target.Size) == new Vector2(pixels.Width, pixels.Height))
+        {
+            canvas.ResetMatrix();
+            canvas.DrawImage(pixels, MathF.Round(target.X), MathF.Round(target.Y), SKSamplingOptions.Default, paint);
+        }
+        else
+        {
+            canvas.Scale(1, -1, 0, rect.Center.Y);
+            canvas.DrawImage(pixels, rect.ToSkia(), Smooth, paint);
+        }
+
+        canvas.Restore();
+    }
+
+    protected internal override void Draw(in DrawContext context)
+    {
+        if (Texture is null) return;
+
+        ClipToFill(context.Canvas);
+        if (Fit == ImageFit.Cover) context.Canvas.ClipRect(Node.Rect.ToSkia());
+
+        Color tint = context.Color.WithAlpha(1);
+        using SKColorFilter? filter = tint == Color.White ? null : SKColorFilter.CreateBlendMode(tint.ToSkia(), SKBlendMode.Modulate);
+        SKPaint paint = DrawContext.Paint(Color.White.WithAlpha(context.Color.A));
+        paint.ColorFilter = filter;
+        if (SliceBorder > 0) DrawSliced(context.Canvas, Texture, paint);
+        else Blit(context, PixelsFor(Texture, context), TextureRect, paint);
+    }
+
+    /// <summary>A copy of exactly the size shown while that size stands still; while it changes, any copy that is close.</summary>
+    private SKImage PixelsFor(Texture texture, in DrawContext context)
+    {
+        Vector2 shown = Vector2.Max(Vector2.Round(TextureRect.Size * context.PixelsPerUnit), Vector2.One);
+        Vector2 size = shown.X > texture.Width || shown.Y > texture.Height ? texture.Size : shown;
+        if (context.IsLive)
+        {
+            bool isResizing = _lastPixelSize != default && _lastPixelSize != shown;
+            _lastPixelSize = shown;
+            if (isResizing)
+            {
+                Invalidate();
+                if (size.X / _copySize.X is > 0.5f and < 1.3f) size = _copySize;
+            }
+
+            _copySize = size;
+        }
+
+        return texture.AtSize((int)size.X, (int)size.Y);
+    }
+
+    private void DrawSliced(SKCanvas canvas, Texture texture, SKPaint paint)
+    {
+        var middle = new SKRectI(SliceBorder, SliceBorder, texture.Width - SliceBorder, texture.Height - SliceBorder);
+        canvas.Scale(1, -1, 0, Node.Rect.Center.Y);
+        canvas.DrawImageNinePatch(texture.AtSize(texture.Width, texture.Height), middle, Node.Rect.ToSkia(), SKFilterMode.Linear, paint);
+    }
+}

@@ -1,0 +1,137 @@
+using SkiaSharp;
+
+namespace Ombrino.Engine;
+
+/// <summary>Text in its node's rectangle. It breaks into lines, and shrinks until it fits.</summary>
+public class Label : Graphic
+{
+    /// <summary>Text is laid out at this size and then scaled, so one layout serves canvases and the world alike.</summary>
+    private const float LayoutSize = 64;
+
+    private const float LineHeight = 1.25f, ShrinkStep = 0.94f, SmallestShare = 0.1f;
+
+    private TextLayout? _layout;
+
+    public string Text { get; set => Restyle(ref field, value); } = "";
+
+    /// <summary>The largest size of the text, in the node's units.</summary>
+    public float FontSize { get; set => Restyle(ref field, value); } = 56;
+
+    /// <summary>0 sets the lines flush left, 0.5 centres them, 1 sets them flush right.</summary>
+    public float Alignment { get; set => Restyle(ref field, value); } = 0.5f;
+
+    /// <summary>How far the middle of each line is bent up above its ends, in the node's units.</summary>
+    public float Arch { get; set => Restyle(ref field, value); }
+
+    public float OutlineWidth { get; set => Change(ref field, value); }
+    public Color OutlineColor { get; set => Change(ref field, value); } = Color.White;
+
+    /// <summary>The width of the text on one line at its full size.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            using SKFont font = NewFont();
+            return font.MeasureText(Text) * FontSize / LayoutSize;
+        }
+    }
+
+    public override Rect Bounds => Node.Rect.Grown(OutlineWidth + MathF.Abs(Arch) + FontSize / 8);
+
+    protected internal override void Draw(in DrawContext context)
+    {
+        if (Node.Rect.IsEmpty) return;
+
+        if (_layout?.Box != Node.Size)
+        {
+            DropLayout();
+            _layout = LayOut();
+        }
+
+        (_, SKTextBlob? glyphs, float scale) = _layout;
+        if (glyphs is null) return;
+
+        context.Canvas.Translate(Node.Rect.Center.ToSkia());
+        context.Canvas.Scale(scale, -scale);
+        if (OutlineWidth > 0)
+            context.Canvas.DrawText(glyphs, 0, 0, DrawContext.Stroke(OutlineColor.WithAlpha(OutlineColor.A * context.Color.A), 2 * OutlineWidth / scale));
+        context.Canvas.DrawText(glyphs, 0, 0, DrawContext.Paint(context.Color));
+    }
+
+    protected override void OnDestroy() => DropLayout();
+
+    private static SKFont NewFont() =>
+        new(Fonts.Typeface, LayoutSize) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
+
+    private void Restyle<T>(ref T current, T value)
+    {
+        if (Change(ref current, value)) DropLayout();
+    }
+
+    private void DropLayout()
+    {
+        _layout?.Glyphs?.Dispose();
+        _layout = null;
+    }
+
+    private TextLayout LayOut()
+    {
+        using SKFont font = NewFont();
+        float fullScale = FontSize / LayoutSize;
+        for (float scale = fullScale; ; scale *= ShrinkStep)
+        {
+            Vector2 box = Node.Size / scale;
+            List<string> lines = [.. Text.Split('\n').SelectMany(paragraph => Wrap(paragraph, font, box.X))];
+            bool fits = ((lines.Count - 1) * LineHeight + 1) * LayoutSize <= box.Y && lines.All(line => font.MeasureText(line) <= box.X);
+            if (fits || scale < fullScale * SmallestShare) return new TextLayout(Node.Size, Set(lines, font, box.X, Arch / scale), scale);
+        }
+    }
+
+    private static IEnumerable<string> Wrap(string paragraph, SKFont font, float width)
+    {
+        string line = "";
+        foreach (string word in paragraph.Split(' '))
+        {
+            string longer = line.Length == 0 ? word : $"{line} {word}";
+            bool fits = line.Length == 0 || font.MeasureText(longer) <= width;
+            if (!fits) yield return line;
+            line = fits ? longer : word;
+        }
+
+        yield return line;
+    }
+
+    private SKTextBlob? Set(List<string> lines, SKFont font, float width, float arch)
+    {
+        using var builder = new SKTextBlobBuilder();
+        float baseline = (font.Metrics.CapHeight - (lines.Count - 1) * LineHeight * LayoutSize) / 2;
+        foreach (string line in lines)
+        {
+            ushort[] glyphs = font.GetGlyphs(line);
+            float length = font.MeasureText(line);
+            float left = (width - length) * Alignment - width / 2;
+            if (arch == 0) builder.AddRun(glyphs, font, new SKPoint(left, baseline));
+            else builder.AddRotationScaleRun(glyphs, font, Bent(font.GetGlyphWidths(glyphs), new SKPoint(left + length / 2, baseline), length, arch));
+            baseline += LineHeight * LayoutSize;
+        }
+
+        return builder.Build();
+    }
+
+    /// <summary>Stands each glyph on a parabola through the middle of the line.</summary>
+    private static SKRotationScaleMatrix[] Bent(float[] widths, SKPoint middle, float length, float arch)
+    {
+        var places = new SKRotationScaleMatrix[widths.Length];
+        float half = length / 2, x = -half;
+        for (int i = 0; i < widths.Length; x += widths[i++])
+        {
+            float centre = x + widths[i] / 2, side = centre / half;
+            float tilt = MathF.Atan(2 * arch * side / half);
+            places[i] = SKRotationScaleMatrix.Create(1, tilt, middle.X + centre, middle.Y + arch * (side * side - 0.5f), widths[i] / 2, 0);
+        }
+
+        return places;
+    }
+
+    private sealed record TextLayout(Vector2 Box, SKTextBlob? Glyphs, float Scale);
+}

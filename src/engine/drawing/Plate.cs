@@ -1,0 +1,72 @@
+using SkiaSharp;
+
+namespace Ombrino.Engine;
+
+/// <summary>A soft shadow: how far it blurs, and how far below its plate it lies.</summary>
+public readonly record struct Shadow(Color Color, float Blur, float Drop);
+
+/// <summary>A rounded rectangle, a pill or a disc, with an optional gradient, outline and shadow.</summary>
+public sealed class Plate : Graphic
+{
+    /// <summary>The radius that makes a pill, or a disc of a square.</summary>
+    public const float Round = float.MaxValue;
+
+    /// <summary>The two colors of a <see cref="Material"/>: at the bottom or left, and at the top or right.</summary>
+    public const string ColorFrom = "_ColorFrom", ColorTo = "_ColorTo";
+
+    private const float BlurReach = 3;
+
+    public float Radius { get; set => Change(ref field, value); }
+    public Shadow Shadow { get; set => Change(ref field, value); }
+
+    /// <summary>The outline lies inside the rectangle.</summary>
+    public float OutlineWidth { get; set => Change(ref field, value); }
+
+    public Color OutlineColor { get; set => Change(ref field, value); } = Color.White;
+
+    /// <summary>With a material the plate shows a gradient between its two colors, tinted by the plate's own.</summary>
+    public Material? Material { get; set => Change(ref field, value); }
+
+    public bool IsGradientSideways { get; init; }
+
+    public override Rect Bounds => Shadow.Color.A > 0 ? Node.Rect.Union(ShadowRect.Grown(Shadow.Blur * BlurReach)) : Node.Rect;
+
+    protected internal override bool IsOpaque => Radius == 0 && Material is null && FillAmount >= 1;
+
+    protected internal override int Version => HashCode.Combine(base.Version, Material?.Version);
+
+    private Rect ShadowRect => Node.Rect.Moved(new Vector2(0, -Shadow.Drop));
+
+    public static Material Gradient(Color from, Color to) => new Material().Set(ColorFrom, from).Set(ColorTo, to);
+
+    protected internal override void Draw(in DrawContext context)
+    {
+        Rect rect = Node.Rect;
+        if (rect.IsEmpty) return;
+
+        SKCanvas canvas = context.Canvas;
+        float radius = MathF.Min(Radius, MathF.Min(rect.Width, rect.Height) / 2);
+        Color fade = Color.White.WithAlpha(context.Color.A);
+        ClipToFill(canvas);
+        if (Shadow.Color.A > 0)
+        {
+            using SKMaskFilter? blur = Shadow.Blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Shadow.Blur) : null;
+            SKPaint shade = DrawContext.Paint(Shadow.Color * fade);
+            shade.MaskFilter = blur;
+            canvas.DrawRoundRect(ShadowRect.ToSkia(), radius, radius, shade);
+        }
+
+        using SKShader? gradient = Material is null ? null : SKShader.CreateLinearGradient(
+            rect.Min.ToSkia(), IsGradientSideways ? new SKPoint(rect.XMax, rect.Y) : new SKPoint(rect.X, rect.YMax),
+            [(Material.GetColor(ColorFrom) * context.Color).ToSkia(), (Material.GetColor(ColorTo) * context.Color).ToSkia()],
+            SKShaderTileMode.Clamp);
+        SKPaint fill = DrawContext.Paint(gradient is null ? context.Color : Color.White);
+        fill.Shader = gradient;
+        canvas.DrawRoundRect(rect.ToSkia(), radius, radius, fill);
+
+        if (OutlineWidth <= 0) return;
+
+        float inner = MathF.Max(radius - OutlineWidth / 2, 0);
+        canvas.DrawRoundRect(rect.Grown(-OutlineWidth / 2).ToSkia(), inner, inner, DrawContext.Stroke(OutlineColor * fade, OutlineWidth));
+    }
+}

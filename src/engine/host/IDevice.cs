@@ -1,0 +1,27 @@
+namespace Ombrino.Engine;
+
+public enum Impact { Medium, Heavy }
+
+/// <summary>The services of the operating system. Game code reaches them as <see cref="Runtime.Device"/>.</summary>
+public interface IDevice
+{
+    void OpenUrl(string url);
+
+    void OpenApplicationSettings();
+
+    void Vibrate(Impact impact);
+
+    /// <summary>Whether the named permission is granted.</summary>
+    bool HasPermission(string permission);
+
+    void RequestPermission(string permission);
+
+    /// <summary>The folder in which the gallery keeps the pictures of an album.</summary>
+    string GalleryFolder(string album);
+
+    /// <summary>Offers a picture file with a text and a link, to <paramref name="target"/> when one is named. False when nothing took it.</summary>
+    bool Share(string picturePath, string text, string link, string? target);
+
+    /// <summary>Asks the store for a review. Gives the name of the store's error, or null on success.</summary>
+    string? RequestReview();
+}
