@@ -1,1 +1,3 @@
-return 0;
+using Ombrino.Bake;
+
+return CommandLine.Run(args, Console.Out, Console.Error);
