@@ -7,7 +7,7 @@ public sealed class PictureShape
 {
     private SKPath? _outline;
 
-    /// <param name="vertices">The points of the outline, ring after ring: borders and holes alike.</param>
+    /// <param name="vertices">The points of the outline, ring after ring, and then any that only triangles use.</param>
     /// <param name="ringLengths">How many of the vertices each ring takes.</param>
     /// <param name="triangles">Indices of vertices, three for each triangle.</param>
     public PictureShape(Vector2[] vertices, int[] ringLengths, int[] triangles, Color32 fill, float depth)

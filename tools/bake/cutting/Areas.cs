@@ -11,7 +11,8 @@ internal static class Areas
     /// <summary>Enough to keep a corner of half a line's radius round at ten times zoom.</summary>
     private const int SegmentsPerQuarterTurn = 6;
 
-    private const int FirstBatch = 4;
+    private const int FirstBatch = 4, BatchGrowth = 8;
+    private const int LongestUnionOnOneThread = 128;
 
     public static Area Nothing => MultiPolygon.Empty;
 
@@ -21,11 +22,16 @@ internal static class Areas
     {
         [] => Nothing,
         [var only] => only,
-        var several => Solid(OverlayNGRobust.Union(several)),
+        { Length: <= LongestUnionOnOneThread } several => Solid(OverlayNGRobust.Union(several)),
+        var many => UnionByHalves([.. many.OrderBy(area => area.EnvelopeInternal.MinX)]),
     };
 
     public static IEnumerable<Polygon> Pieces(this Area area) =>
         PolygonExtracter.GetPolygons(area).Cast<Polygon>().Where(piece => !piece.IsEmpty);
+
+    /// <summary>Works out the envelopes that an area would otherwise cache when first asked, perhaps on two threads.</summary>
+    public static void ShareBetweenThreads(this Area area) =>
+        area.Apply(new GeometryComponentFilter(part => _ = part.EnvelopeInternal));
 
     /// <summary>The area with its outline moved outwards, or inwards by a negative distance.</summary>
     public static Area Grown(this Area area, double distance) => area.Buffer(distance, SegmentsPerQuarterTurn);
@@ -39,19 +45,26 @@ internal static class Areas
         area.IsNear(cover) ? Solid(OverlayNGRobust.Overlay(area, cover, SpatialFunction.Difference)) : area;
 
     /// <summary>
-    /// Takes away the largest covers first, in batches that double: a deep pile soon leaves nothing to cut,
+    /// Takes away the largest covers first, in growing batches: a deep pile soon leaves nothing to cut,
     /// and a thousand dots on one background cost only a few cuts.
     /// </summary>
     public static Area Minus(this Area area, IEnumerable<Area> covers)
     {
         Area[] left = [.. covers.Where(area.IsNear).OrderByDescending(cover => cover.EnvelopeInternal.Area)];
-        for (int batch = FirstBatch; left.Length > 0; batch *= 2)
+        for (int batch = FirstBatch; left.Length > 0; batch *= BatchGrowth)
         {
             area = area.Minus(Union(left.Take(batch)));
             left = [.. left.Skip(batch).Where(area.IsNear)];
         }
 
         return area;
+    }
+
+    private static Area UnionByHalves(Area[] areas)
+    {
+        (Area left, Area right, int middle) = (Nothing, Nothing, areas.Length / 2);
+        Parallel.Invoke(() => left = Union(areas[..middle]), () => right = Union(areas[middle..]));
+        return Union([left, right]);
     }
 
     private static bool IsNear(this Area area, Area other) => area.EnvelopeInternal.Intersects(other.EnvelopeInternal);

@@ -40,9 +40,7 @@ internal static class PageCutter
                 .OrderBy(patch => patch.Color.A >= CoveringOpacity),
         ];
         Area[] areas = [.. patches.Select(patch => patch.Area)];
-
-        // Geometry works out its envelopes when first asked, which is not safe on several threads at once.
-        foreach (Area area in areas) area.Apply(new GeometryComponentFilter(part => _ = part.EnvelopeInternal));
+        foreach (Area area in areas) area.ShareBetweenThreads();
 
         PictureShape[] silhouette = [];
         var cuts = new PictureShape[patches.Length][];
@@ -74,14 +72,19 @@ internal static class PageCutter
     private static IEnumerable<PictureShape> Regions(Polygon piece, Color32 color) =>
         piece.Area < SmallestRegion ? [] : piece.Grown(-LineWidth / 2).Pieces()
             .Where(region => region.Area >= SmallestRegion)
-            .SelectMany(region => Mesher.Shapes(region, color, depth: 0))
-            .Where(shape => NewPositionsFinder.FindMaxRadius(shape).Radius >= SmallestClearance);
+            .SelectMany(region => Mesher.Shapes(region, color, depth: 0).Where(shape => HasRoomForNumber(region, shape)));
+
+    /// <summary>A region that is wide enough on average needs no search for its widest place.</summary>
+    private static bool HasRoomForNumber(Polygon region, PictureShape shape) =>
+        SvgUtils.GetLayerWeight(new PictureLayer("", shape)) / region.Length >= SmallestClearance
+        || (shape.TriangleCount > 0 && NewPositionsFinder.FindMaxRadius(shape).Radius >= SmallestClearance);
 
     private static Area Silhouette(Area[] areas, Rect canvas)
     {
         // Starting from the bare paper ends at once on the many drawings that have a background.
-        Area page = Areas.Box(canvas);
-        return page.Minus(page.Minus(areas)).Grown(LineWidth / 2).ClippedTo(page);
+        // The very edge stays out of it, since a background may miss that by a rounding error.
+        Area paper = Areas.Box(canvas.Grown(-(float)PathArea.Tolerance));
+        return paper.Minus(paper.Minus(areas)).Grown(LineWidth / 2).ClippedTo(Areas.Box(canvas));
     }
 
     private static VectorPicture Picture(string name, Rect canvas, PictureShape[] shapes) =>

@@ -9,10 +9,13 @@ namespace Ombrino.Bake;
 /// <summary>Turns a path of curves, which may cross itself, into the polygons that its fill rule covers.</summary>
 internal static class PathArea
 {
-    /// <summary>How far a curve's handles may lie off its chord, in world units: half a pixel at ten times zoom.</summary>
+    /// <summary>The most that a curve may stray from its polygon, in world units: half a pixel at ten times zoom.</summary>
     public const double Tolerance = 0.0005;
 
     private const int MostHalvings = 24;
+
+    /// <summary>The share of the way to its handles that a curve can go.</summary>
+    private const double QuadraticPull = 0.5, CubicPull = 0.75;
 
     /// <param name="page">Curves are followed closely only here.</param>
     public static Area Of(SKPath path, SKMatrix toWorld, Envelope page)
@@ -87,7 +90,8 @@ internal static class PathArea
     private static void Follow(Handle[] curve, Envelope page, CoordinateList ring, int halvingsLeft)
     {
         var chord = new LineSegment(curve[0].Point, curve[^1].Point);
-        bool isBent = curve.Any(handle => chord.Distance(handle.Point) > Tolerance);
+        double pull = curve.Length > 3 ? CubicPull : QuadraticPull;
+        bool isBent = curve.Any(handle => pull * chord.Distance(handle.Point) > Tolerance);
         if (!isBent || halvingsLeft == 0 || !page.Intersects(new Envelope(curve.Select(handle => handle.Point))))
         {
             ring.Add(chord.P1, allowRepeated: false);

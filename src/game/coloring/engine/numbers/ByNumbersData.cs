@@ -27,7 +27,8 @@ public sealed partial class ByNumbersData
         _sameColorLayersIds = [.. _uniqueColors.Select(_ => new List<int>())];
         _layersMap = [.. svgColors.Take(activeLayersCount).Select(FindEntry)];
         _layersWeights = [.. layers.Take(activeLayersCount).Select(SvgUtils.GetLayerWeight)];
-        _progress = new ColoringProgress(_uniqueColors.Length, Prefs.GetFloat(SliderKey, DefaultSliderValue));
+        float sliderValue = Runtime.IsRunning ? Prefs.GetFloat(SliderKey, DefaultSliderValue) : DefaultSliderValue;
+        _progress = new ColoringProgress(_uniqueColors.Length, sliderValue);
 
         foreach ((int layerId, int colorId) in _layersMap.Index())
         {
