@@ -6,5 +6,6 @@ namespace Ombrino.Headless;
 public static class BakedContent
 {
     public static string Folder { get; } =
-        typeof(BakedContent).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(entry => entry.Key == "BakedContent").Value!;
+        typeof(BakedContent).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(entry => entry.Key == "BakedContent").Value!;
 }

@@ -19,7 +19,8 @@ internal static class CommandLine
 
         var sources = new Argument<string>("SRC") { Description = "The folder of sources, laid out as docs/art.md says." };
         var content = new Command("content", "Bake whatever has changed in the game's content.") { sources, folder };
-        content.SetAction(given => new ContentBake(given.GetRequiredValue(sources), given.GetRequiredValue(folder), report).Run());
+        content.SetAction(given =>
+            new ContentBake(given.GetRequiredValue(sources), given.GetRequiredValue(folder), report).Run());
 
         var root = new RootCommand("Turns Ombrino's drawings into the files that the game loads.") { picture, content };
         int code = root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = errors });

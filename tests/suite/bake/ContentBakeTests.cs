@@ -15,7 +15,8 @@ public sealed class ContentBakeTests : IDisposable
     [Theory]
     [InlineData("figure/3-hair/a.svg", "3/a_outfit.png 490x700", "Previews/3/a.png 320x320")]
     [InlineData("figure/3-hair/a_preview.svg", "Previews/3/a.png 320x320")]
-    [InlineData("wardrobe/12-hats/a.svg", "12/a.asset", "12/a.txt", "12/a_back.asset", "12/a_outfit.png 490x700", "Previews/12/a.png 512x512")]
+    [InlineData("wardrobe/12-hats/a.svg",
+        "12/a.asset", "12/a.txt", "12/a_back.asset", "12/a_outfit.png 490x700", "Previews/12/a.png 512x512")]
     [InlineData("wardrobe/12-hats/a_model_mask.svg", "12/a_model_mask.png 490x700")]
     [InlineData("book/6-pets/a_raster_back.svg", "6/a_raster_back.asset 980x1400")]
     [InlineData("backgrounds/a.svg", "Backgrounds/a.png 1440x2280", "Previews/Backgrounds/a.png 784x490")]

@@ -30,10 +30,13 @@ public sealed class PictureBakeTests : IDisposable
     [InlineData("<g transform='scale(2)' fill='red'><rect id='a' width='9' height='9'/></g><use href='#a' fill='blue' "
         + "transform='rotate(180 50 50) scale(2)'/>", 2, "R-B")]
     [InlineData("<clipPath id='c'><circle r='80'/></clipPath><g clip-path='url(#c)'>" + Red + "</g>", 1, "RR-")]
-    [InlineData("<mask id='m'><rect width='70' height='70' fill='white'/><circle r='30'/></mask><g mask='url(#m)'>" + Red + "</g>", 1, "-R-")]
-    [InlineData("<style>.a { fill: blue }</style><svg width='70' height='70' viewBox='0 0 1 1'><circle class='a' r='9'/></svg>", 1, "BB-")]
+    [InlineData("<mask id='m'><rect width='70' height='70' fill='white'/><circle r='30'/></mask>"
+        + "<g mask='url(#m)'>" + Red + "</g>", 1, "-R-")]
+    [InlineData("<style>.a { fill: blue }</style><svg width='70' height='70' viewBox='0 0 1 1'><circle class='a' r='9'/></svg>",
+        1, "BB-")]
     [InlineData(Red + "<circle r='30' opacity='.2'/><g opacity='0'><circle r='300' fill='blue'/></g>", 1, "RRR")]
-    [InlineData("<circle cy='1000070' r='1000000' fill='red'/><path d='M0 0L50 50z' fill='blue'/><g id='g'><use href='#g'/></g>", 1, "--R")]
+    [InlineData("<circle cy='1000070' r='1000000' fill='red'/><path d='M0 0L50 50z' fill='blue'/><g id='g'><use href='#g'/></g>",
+        1, "--R")]
     [InlineData(Red + "<circle cx='50' cy='50' r='.5' fill='blue'/>", 1, "R-R")]
     [InlineData(Red + "<circle cx='50' cy='50' r='.5' fill='white'/>", 1, "RWR")]
     public void A_drawing_is_cut_into_what_is_visible_of_its_shapes(string body, int regions, string colors)
@@ -43,7 +46,9 @@ public sealed class PictureBakeTests : IDisposable
         Assert.Equal(regions, SvgUtils.GetActiveLayersCount(picture.Layers));
         Assert.Equal(colors, string.Concat(new Vector2[] { new(-4, 4), new(0, 0.001f), new(4, -4) }.Select(ColorAt)));
 
-        char ColorAt(Vector2 point) => picture.Layers.SingleOrDefault(layer => SvgUtils.IsPointAtLayer(layer, point))?.FirstShape.Fill switch
+        PictureLayer? LayerAt(Vector2 point) => picture.Layers.SingleOrDefault(layer => SvgUtils.IsPointAtLayer(layer, point));
+
+        char ColorAt(Vector2 point) => LayerAt(point)?.FirstShape.Fill switch
         {
             null => '-',
             (255, 0, 0, 255) => 'R',
@@ -72,8 +77,10 @@ public sealed class PictureBakeTests : IDisposable
     {
         var random = new Random(5);
         string Any() => $"{random.Next(60)} {random.Next(100)}";
-        IEnumerable<string> blobs = Enumerable.Range(0, 25).Select(i => $"<path d='M{Any()}C{Any()} {Any()} {Any()}Q{Any()} {Any()}' fill='#f{i % 7}8'/>");
-        IEnumerable<string> dots = Enumerable.Range(0, 120).Select(i => $"<circle cx='{65 + i % 6 * 6}' cy='{3 + i / 6 * 4.9}' r='1.7' fill='blue'/>");
+        IEnumerable<string> blobs = Enumerable.Range(0, 25)
+            .Select(i => $"<path d='M{Any()}C{Any()} {Any()} {Any()}Q{Any()} {Any()}' fill='#f{i % 7}8'/>");
+        IEnumerable<string> dots = Enumerable.Range(0, 120)
+            .Select(i => $"<circle cx='{65 + i % 6 * 6}' cy='{3 + i / 6 * 4.9}' r='1.7' fill='blue'/>");
         IReadOnlyList<PictureLayer> layers = Bake(SvgOf(Red + string.Concat(blobs.Concat(dots)))).Layers;
 
         for (int i = 0; i < 3000; i++)
@@ -99,14 +106,17 @@ public sealed class PictureBakeTests : IDisposable
     [Fact]
     public void A_page_has_smooth_curves_dark_numbers_on_light_colors_and_an_uncolored_preview()
     {
-        VectorPicture picture = Bake(SvgOf("<rect width='9' height='9' fill='#FFEFB0'/><circle cx='50' cy='50' r='40' fill='blue'/>"));
+        VectorPicture picture =
+            Bake(SvgOf("<rect width='9' height='9' fill='#FFEFB0'/><circle cx='50' cy='50' r='40' fill='blue'/>"));
 
         Vector2[] circle = picture.Layers[1].FirstShape.Vertices;
-        Assert.All(circle.Zip(circle[1..]), side => Assert.Equal(3.97, (side.First + side.Second).Length() / 2, tolerance: 0.001));
+        Assert.All(circle.Zip(circle[1..]), side =>
+            Assert.Equal(3.97, (side.First + side.Second).Length() / 2, tolerance: 0.001));
         Assert.Equal([true, false], _bench.Numbers("a.txt").info!.colors.Select(color => color.isBlack));
 
         using SKBitmap preview = _bench.Image("a.png");
-        Assert.Equal([SKColors.White, new SKColor(0xFF3A2142), SKColors.White], new[] { 40, 51, 256 }.Select(x => preview.GetPixel(x, 256)));
+        Assert.Equal([SKColors.White, new SKColor(0xFF3A2142), SKColors.White], new[] { 40, 51, 256 }.Select(x =>
+            preview.GetPixel(x, 256)));
     }
 
     [Theory]
@@ -130,12 +140,13 @@ public sealed class PictureBakeTests : IDisposable
     [Fact]
     public void A_drawing_that_would_never_end_is_refused()
     {
-        IEnumerable<int> levels = Enumerable.Range(1, 40);
-        string uses = SvgOf("<g id='g0'/>" + string.Concat(levels.Select(i => $"<g id='g{i}'><use href='#g{i - 1}'/><use href='#g{i - 1}'/></g>")));
-        string entities = $"<!DOCTYPE svg [<!ENTITY e0 'ha'>{string.Concat(levels.Select(i => $"<!ENTITY e{i} '&e{i - 1};&e{i - 1};'>"))}]>";
+        static string Levels(Func<int, string> level) => string.Concat(Enumerable.Range(1, 40).Select(level));
+        string uses = SvgOf("<g id='g0'/>" + Levels(i => $"<g id='g{i}'><use href='#g{i - 1}'/><use href='#g{i - 1}'/></g>"));
+        string entities = $"<!DOCTYPE svg [<!ENTITY e0 'ha'>{Levels(i => $"<!ENTITY e{i} '&e{i - 1};&e{i - 1};'>")}]>";
         string nested = SvgOf(string.Concat(Enumerable.Repeat("<g>", 5000).Concat(Enumerable.Repeat("</g>", 5000))));
 
-        _bench.BakePictures(_bench.Write("a.svg", uses), _bench.Write("b.svg", entities + SvgOf("&e40;")), _bench.Write("c.svg", nested));
+        _bench.BakePictures(
+            _bench.Write("a.svg", uses), _bench.Write("b.svg", entities + SvgOf("&e40;")), _bench.Write("c.svg", nested));
 
         Assert.Equal(3, _bench.Errors.Length);
         Assert.Empty(_bench.Keys);
@@ -144,7 +155,8 @@ public sealed class PictureBakeTests : IDisposable
     [Fact]
     public void A_gradient_takes_one_color_with_a_warning()
     {
-        const string Gradient = "<linearGradient id='g'><stop stop-color='#c00'/><stop offset='1' stop-color='#00c'/></linearGradient>";
+        const string Gradient =
+            "<linearGradient id='g'><stop stop-color='#c00'/><stop offset='1' stop-color='#00c'/></linearGradient>";
 
         VectorPicture picture = Bake(SvgOf(Gradient + "<circle r='50' fill='url(#g)'/><circle cx='100' r='9' fill='url(#g)'/>"));
 
@@ -162,9 +174,11 @@ public sealed class PictureBakeTests : IDisposable
         var sheet = new Uri(_bench.Write("other.css", "rect { fill: blue !important }"));
 
         VectorPicture picture = Bake(
-            $"<?xml-stylesheet href='{sheet}'?><!DOCTYPE svg SYSTEM '{web}' [<!ENTITY far SYSTEM '{other}'><!ENTITY near 'red'>]>" + SvgOf(
+            $"<?xml-stylesheet href='{sheet}'?>"
+            + $"<!DOCTYPE svg SYSTEM '{web}' [<!ENTITY far SYSTEM '{other}'><!ENTITY near 'red'>]>" + SvgOf(
             $"<style>@import '{sheet}'; @\\69mport url({web});</style><rect width='100' height='100' fill='&near;'/>&far;"
-            + $"<use href='{other}#c'/><use href='{web}#c'/><image href='{other}' width='99' height='99'/><image href='{web}'/>"));
+            + $"<use href='{other}#c'/><use href='{web}#c'/>"
+            + $"<image href='{other}' width='99' height='99'/><image href='{web}' width='9' height='9'/>"));
 
         Assert.Equal([new Color32(255, 0, 0)], SvgUtils.GetColors32(picture.Layers));
         Assert.False(server.Pending());

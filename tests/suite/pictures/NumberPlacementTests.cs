@@ -33,18 +33,21 @@ public sealed class NumberPlacementTests
         // A ragged ring. Its triangles share no vertices, and their corners differ by less than the tolerance.
         const int Sides = 90;
         var random = new Random(3);
-        Vector2[] Loop(float radius) =>
-            [.. Enumerable.Range(0, Sides).Select(i => Vector2.Transform(new(radius + random.NextSingle() / 2, 0), Matrix3x2.CreateRotation(i * MathF.Tau / Sides)))];
+        Vector2 Spoke(int i) => new(MathF.Cos(i * MathF.Tau / Sides), MathF.Sin(i * MathF.Tau / Sides));
+        Vector2[] Loop(float radius) => [.. Enumerable.Range(0, Sides).Select(i => Spoke(i) * (radius + random.NextSingle()))];
         (Vector2[] hole, Vector2[] border) = (Loop(1), Loop(3));
         (int A, int B)[] sides = [.. Enumerable.Range(0, Sides).Select(i => (i, (i + 1) % Sides))];
-        Vector2[] corners = [.. sides.SelectMany(s => new[] { hole[s.A], border[s.A], border[s.B], hole[s.A], border[s.B], hole[s.B] })];
-        PictureShape ring = Mesh([.. corners.Select(c => c + new Vector2(random.NextSingle() * 4e-6f))], [.. Enumerable.Range(0, corners.Length)]).FirstShape;
+        Vector2[] corners =
+            [.. sides.SelectMany(s => new[] { hole[s.A], border[s.A], border[s.B], hole[s.A], border[s.B], hole[s.B] })];
+        Vector2[] shaken = [.. corners.Select(corner => corner + new Vector2(random.NextSingle() * 4e-6f))];
+        PictureShape ring = Mesh(shaken, [.. Enumerable.Range(0, corners.Length)]).FirstShape;
         Edge[] outline = [.. sides.SelectMany(s => new Edge[] { new(hole[s.A], hole[s.B]), new(border[s.A], border[s.B]) })];
 
         PointWithRadius best = default;
         Assert.Empty(Logged(() => best = NewPositionsFinder.FindMaxRadius(ring)));
 
-        float most = NewPositionsFinder.FindInnerPoints(ring, (_, _) => false).Max(point => outline.Min(edge => edge.DistanceTo(point)));
+        float most =
+            NewPositionsFinder.FindInnerPoints(ring, (_, _) => false).Max(point => outline.Min(edge => edge.DistanceTo(point)));
         Assert.Equal(most, best.Radius, tolerance: 0.0001f);
     }
 
@@ -53,7 +56,8 @@ public sealed class NumberPlacementTests
     {
         VectorPicture picture = Picture(Bar(0, fill: Blue), Bar(1), Bar(2, fill: Blue), Bar(3), Bar(0, 0.2f, depth: 4000));
         static NData At(float x, float scale) => new(new Vector2(x, 0.5f), scale);
-        var numbers = new NumbersData { data = [At(2.2f, 0.1f), At(2.7f, 0.2f), At(0.1f, 0.3f), At(1.5f, 0.003f), At(3.3f, 0.1f)] };
+        var numbers =
+            new NumbersData { data = [At(2.2f, 0.1f), At(2.7f, 0.2f), At(0.1f, 0.3f), At(1.5f, 0.003f), At(3.3f, 0.1f)] };
 
         SvgUtils.SortNumbers(picture, ref numbers);
         Assert.Equal([default, At(1.5f, 0.003f), At(2.7f, 0.2f), default], numbers.data);

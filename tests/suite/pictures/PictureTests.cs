@@ -18,7 +18,8 @@ public sealed class PictureTests
         for (int i = 0; i < bytes.Length; i++)
         {
             Assert.Throws<InvalidDataException>(() => PictureFormat.Read(bytes[..i]));
-            Assert.Throws<InvalidDataException>(() => PictureFormat.Read([.. bytes[..i], (byte)(bytes[i] ^ 4), .. bytes[(i + 1)..]]));
+            byte[] flipped = [.. bytes[..i], (byte)(bytes[i] ^ 4), .. bytes[(i + 1)..]];
+            Assert.Throws<InvalidDataException>(() => PictureFormat.Read(flipped));
         }
 
         // These have a true checksum, and would break the game all the same.
@@ -34,7 +35,7 @@ public sealed class PictureTests
     [InlineData(3.105f, 0, 0.11f, 1, -1)]
     [InlineData(3.125f, 0, 0.125f, -1, -1)]
     [InlineData(3.05f, 0.5f, 0.11f, -1, -1)]
-    public void A_tap_finds_the_lowest_layer_under_it_or_else_a_near_corner(float x, float y, float offset, int tapped, int highest)
+    public void A_tap_finds_the_lowest_layer_or_else_a_near_corner(float x, float y, float offset, int tapped, int highest)
     {
         PictureLayer[] layers = [Bar(0, 2), Bar(1, 2)];
 

@@ -88,12 +88,15 @@ internal sealed class ContentBake(string root, string folder, Report report)
         report.Attempt(path, () =>
         {
             foreach (XElement picture in XDocument.Load(path).Descendants("picture"))
-                offsets.TryAdd($"{(int?)picture.Attribute("category")}/{(string?)picture.Attribute("name")}", (float?)picture.Attribute("offset") ?? 0);
+            {
+                string key = $"{(int?)picture.Attribute("category")}/{(string?)picture.Attribute("name")}";
+                offsets.TryAdd(key, (float?)picture.Attribute("offset") ?? 0);
+            }
         });
         return offsets;
     }
 
-    /// <summary>Projects that build side by side each ask for a bake. The first does the work and the others find it done.</summary>
+    /// <summary>Projects that build side by side each ask for a bake. The first does it, and the others find it done.</summary>
     private FileStream WaitForTurn()
     {
         Directory.CreateDirectory(folder);
@@ -111,7 +114,8 @@ internal sealed class ContentBake(string root, string folder, Report report)
         }
     }
 
-    private bool IsFresh(Ledger.Entry? entry, string stamp) => entry?.Stamp == stamp && entry.Keys.Select(PathOf).All(File.Exists);
+    private bool IsFresh(Ledger.Entry? entry, string stamp) =>
+        entry?.Stamp == stamp && entry.Keys.Select(PathOf).All(File.Exists);
 
     private string PathOf(string key) => Files.Inside(folder, key.Split('/'));
 }

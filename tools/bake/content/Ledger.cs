@@ -30,7 +30,8 @@ internal sealed partial class Ledger
 
     public void Write(string folder)
     {
-        if (!Json.Save(Path.Join(folder, FileName), this, LedgerJson.Default.Ledger)) throw new IOException("could not write its ledger");
+        if (!Json.Save(Path.Join(folder, FileName), this, LedgerJson.Default.Ledger))
+            throw new IOException("could not write its ledger");
     }
 
     internal sealed record Entry(string Stamp, string[] Keys);

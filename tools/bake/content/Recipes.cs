@@ -48,7 +48,8 @@ internal sealed class Recipes(string root, IReadOnlyDictionary<string, float> pr
         return bake(drawing);
     });
 
-    private static Recipe Image(string path, string key, Func<Drawing, byte[]> render) => Drawn(path, art => [new(key, render(art))]);
+    private static Recipe Image(string path, string key, Func<Drawing, byte[]> render) =>
+        Drawn(path, art => [new(key, render(art))]);
 
     private static Recipe Background(string path, string name) => Drawn(path, art =>
     [
@@ -58,7 +59,8 @@ internal sealed class Recipes(string root, IReadOnlyDictionary<string, float> pr
 
     private static Recipe BodyPart(string path, string key)
     {
-        if (key.EndsWith(Preview)) return Image(path, $"Previews/{key[..^Preview.Length]}.png", art => art.Fitted(PartPreviewSide));
+        if (key.EndsWith(Preview))
+            return Image(path, $"Previews/{key[..^Preview.Length]}.png", art => art.Fitted(PartPreviewSide));
 
         string? ownPreview = Beside(path, Preview + ".svg");
         Recipe recipe = Drawn(path, art =>
@@ -92,7 +94,8 @@ internal sealed class Recipes(string root, IReadOnlyDictionary<string, float> pr
     }
 
     /// <summary>A coloring page. Numbers and a preview that an author has saved beside it win over computed ones.</summary>
-    private static Recipe Page(string path, string key, Func<ColoringPage, byte[]> preview, Func<Drawing, ColoringPage, BakedFile[]> extras)
+    private static Recipe Page(
+        string path, string key, Func<ColoringPage, byte[]> preview, Func<Drawing, ColoringPage, BakedFile[]> extras)
     {
         (string? savedNumbers, string? savedPreview) = (Beside(path, ".txt"), Beside(path, ".png"));
         Recipe recipe = Drawn(path, art =>

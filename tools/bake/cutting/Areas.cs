@@ -5,7 +5,7 @@ using NetTopologySuite.Operation.OverlayNG;
 
 namespace Ombrino.Bake;
 
-/// <summary>Set operations that survive rounding errors and give polygons only, never the lines where two of them touch.</summary>
+/// <summary>Set operations that survive rounding errors and give polygons only, never the lines where two touch.</summary>
 internal static class Areas
 {
     /// <summary>Enough to keep a corner of half a line's radius round at ten times zoom.</summary>

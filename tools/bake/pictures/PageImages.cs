@@ -22,7 +22,8 @@ internal static class PageImages
         Render(page, Rect.Around(Vector2.Zero, new Vector2(PageCutter.LongSide)), PreviewSide, new Look(OnPaper: true));
 
     /// <summary>The line art with nothing around it.</summary>
-    public static byte[] Cutout(this ColoringPage page, float longSide) => Render(page, page.Picture.CanvasRect, longSide, new Look());
+    public static byte[] Cutout(this ColoringPage page, float longSide) =>
+        Render(page, page.Picture.CanvasRect, longSide, new Look());
 
     /// <summary>The finished page, for the artist to check.</summary>
     public static byte[] Proof(this ColoringPage page) =>

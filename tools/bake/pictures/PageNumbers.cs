@@ -12,7 +12,11 @@ internal static class PageNumbers
 
     public static NumbersData Compute(VectorPicture picture) => new()
     {
-        data = [.. picture.Layers.Take(SvgUtils.GetActiveLayersCount(picture.Layers)).Select(NewPositionsFinder.FindLayerCenterStraight)],
+        data =
+        [
+            .. picture.Layers.Take(SvgUtils.GetActiveLayersCount(picture.Layers))
+                .Select(NewPositionsFinder.FindLayerCenterStraight),
+        ],
         info = new ByNumbersPaletteColors
         {
             colors =

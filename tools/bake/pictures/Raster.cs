@@ -8,7 +8,8 @@ internal static class Raster
     private const int LongestSide = 8192;
 
     /// <summary>Harder packing takes several times as long and saves little on flat art.</summary>
-    private static readonly SKPngEncoderOptions Packing = new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, zLibLevel: 4);
+    private static readonly SKPngEncoderOptions Packing =
+        new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, zLibLevel: 4);
 
     /// <param name="paint">Is given the canvas and the whole of its rectangle.</param>
     /// <param name="isOpaque">Whether it starts as white paper and has no alpha channel, which makes it faster to draw.</param>

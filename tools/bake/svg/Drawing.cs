@@ -30,7 +30,8 @@ internal sealed class Drawing : IDisposable
     {
         XElement root = SvgSanitizer.Read(bytes);
         SKSize? viewBox = Numbers(root, "viewBox") is [_, _, > 0 and var width, > 0 and var height] ? new(width, height) : null;
-        SKSize? stated = (Numbers(root, "width"), Numbers(root, "height")) is ([> 0 and var x], [> 0 and var y]) ? new(x, y) : null;
+        SKSize? stated =
+            (Numbers(root, "width"), Numbers(root, "height")) is ([> 0 and var x], [> 0 and var y]) ? new(x, y) : null;
 
         if (viewBox is null) root.SetAttributeValue("viewBox", null);
         else LayOutFromCorner(root);

@@ -33,15 +33,19 @@ internal static class FlatColor
     private static Color Mean(List<Color> colors)
     {
         float weight = colors.Sum(color => color.A);
-        return weight > 0 ? new Color(Channel(c => c.R), Channel(c => c.G), Channel(c => c.B), weight / colors.Count) : Color.Clear;
+        if (weight <= 0) return Color.Clear;
+
+        return new Color(Channel(c => c.R), Channel(c => c.G), Channel(c => c.B), weight / colors.Count);
 
         float Channel(Func<Color, float> of) => colors.Sum(color => of(color) * color.A) / weight;
     }
 
-    private static IEnumerable<SKPaint> PaintsIn(SKPicture? picture) => (picture?.Commands ?? []).SelectMany(command => command switch
+    private static IEnumerable<SKPaint> PaintsIn(SKPicture? picture) => (picture?.Commands ?? []).SelectMany(PaintsOf);
+
+    private static IEnumerable<SKPaint> PaintsOf(CanvasCommand command) => command switch
     {
         DrawPathCanvasCommand { Paint: { } paint } => [paint],
         DrawPictureCanvasCommand nested => PaintsIn(nested.Picture),
         _ => [],
-    });
+    };
 }

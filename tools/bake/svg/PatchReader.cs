@@ -117,7 +117,9 @@ internal sealed class PatchReader
 
     private static Area ShownBy(List<Patch> mask, bool byLightness) =>
         mask.Where(patch => patch.Color.A >= MaskThreshold).Aggregate(Areas.Nothing, (shown, patch) =>
-            byLightness && FlatColor.Lightness(patch.Color) < MaskThreshold ? shown.Minus(patch.Area) : Areas.Union([shown, patch.Area]));
+            byLightness && FlatColor.Lightness(patch.Color) < MaskThreshold
+                ? shown.Minus(patch.Area)
+                : Areas.Union([shown, patch.Area]));
 
     private Area AreaOf(SKPath path, Skia.SKMatrix matrix)
     {
@@ -135,7 +137,8 @@ internal sealed class PatchReader
         }));
         return Narrowed(area, clip.Clip, matrix);
 
-        Area Narrowed(Area whole, ClipPath? by, Skia.SKMatrix at) => by is { IsEmpty: false } ? whole.ClippedTo(AreaOf(by, at)) : whole;
+        Area Narrowed(Area whole, ClipPath? by, Skia.SKMatrix at) =>
+            by is { IsEmpty: false } ? whole.ClippedTo(AreaOf(by, at)) : whole;
     }
 
     private Area StrokeOf(SKPath path, SKPaint paint)

@@ -20,7 +20,8 @@ internal static class PathArea
     /// <param name="page">Curves are followed closely only here.</param>
     public static Area Of(SKPath path, SKMatrix toWorld, Envelope page)
     {
-        LinearRing[] rings = [.. Flatten(path, toWorld, page).Where(IsRing).Select(ring => new LinearRing(ring.ToCoordinateArray()))];
+        LinearRing[] rings =
+            [.. Flatten(path, toWorld, page).Where(IsRing).Select(ring => new LinearRing(ring.ToCoordinateArray()))];
         if (rings is []) return Areas.Nothing;
         if (rings is [{ IsSimple: true } only]) return new Polygon(only);
 

@@ -25,7 +25,7 @@ public sealed class ColoringProgress(int colorsCount, float sliderValue)
         _currentLayersCount[colorId]++;
     }
 
-    /// <summary>An entry's progress, from 0 to 1. One without layers is complete, and one without area goes by count alone.</summary>
+    /// <summary>From 0 to 1. An entry without layers is complete, and one without area goes by count alone.</summary>
     public float GetProgress(int colorId)
     {
         if (colorId < 0) return 0;

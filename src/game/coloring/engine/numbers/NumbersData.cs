@@ -36,7 +36,8 @@ public sealed class ByNumbersPaletteColors
     }
 
     /// <summary>The natural order, with no dark number.</summary>
-    public ByNumbersPaletteColors(int colorsCount) => colors = [.. Enumerable.Range(0, colorsCount).Select(id => new ColorInfo(id))];
+    public ByNumbersPaletteColors(int colorsCount) =>
+        colors = [.. Enumerable.Range(0, colorsCount).Select(id => new ColorInfo(id))];
 
     /// <summary>Whether the entries name each of a picture's distinct colors exactly once.</summary>
     public bool IsOrderOf(int colorsCount) =>

@@ -63,5 +63,6 @@ public static partial class SvgUtils
         return side == (Sign(pt, v1, v2) <= 0) && side == (Sign(pt, v3, v1) <= 0);
     }
 
-    private static float Sign(Vector2 p1, Vector2 p2, Vector2 p3) => (p1.X - p3.X) * (p2.Y - p3.Y) - (p2.X - p3.X) * (p1.Y - p3.Y);
+    private static float Sign(Vector2 p1, Vector2 p2, Vector2 p3) =>
+        (p1.X - p3.X) * (p2.Y - p3.Y) - (p2.X - p3.X) * (p1.Y - p3.Y);
 }

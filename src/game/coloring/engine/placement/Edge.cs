@@ -8,7 +8,8 @@ public readonly record struct Edge(Vector2 V1, Vector2 V2)
     public bool EndsAt(Vector2 point) => SvgUtils.IsSamePoint(V1, point) || SvgUtils.IsSamePoint(V2, point);
 
     public bool Joins(Vector2 a, Vector2 b) =>
-        (SvgUtils.IsSamePoint(V1, a) && SvgUtils.IsSamePoint(V2, b)) || (SvgUtils.IsSamePoint(V1, b) && SvgUtils.IsSamePoint(V2, a));
+        (SvgUtils.IsSamePoint(V1, a) && SvgUtils.IsSamePoint(V2, b))
+            || (SvgUtils.IsSamePoint(V1, b) && SvgUtils.IsSamePoint(V2, a));
 
     public Vector2 OtherEnd(Vector2 end) => SvgUtils.IsSamePoint(V1, end) ? V2 : V1;
 

@@ -1,0 +1,13 @@
+namespace Ombrino.Coloring;
+
+// What the model leaves behind: the state file, and a percent in the saved progress.
+public sealed partial class ByNumbersData
+{
+    private const int FinishedPercent = 100;
+
+    /// <summary>The progress that the menu shows: 0 only before the first layer, and 100 only after the last.</summary>
+    public int Percent =>
+        PreservationData.IsEmpty() ? 0
+        : IsColoringComplete() ? FinishedPercent
+        : Math.Clamp((int)(overallProgress * FinishedPercent), 1, FinishedPercent - 1);
+}
