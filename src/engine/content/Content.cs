@@ -13,13 +13,13 @@ public static class Content
     public static Operation<T> Load<T>(string key, Func<byte[], T> decode)
     {
         Func<byte[]> read = Reader(key);
-        return Work.Run(() => decode(read()));
+        return DiscardingDamage(key, Work.Run(() => decode(read())));
     }
 
     public static Operation<string> LoadText(string key) => Load(key, DecodeText);
 
     public static Operation<Texture> LoadTexture(string key) =>
-        Remembered(key) is { } known ? Work.Known(known) : Texture.Load(Reader(key)).Then(load => Remember(key, load.Result));
+        Remembered(key) is { } known ? Work.Known(known) : DiscardingDamage(key, Texture.Load(Reader(key))).Then(load => Remember(key, load.Result));
 
     /// <summary>A built-in text, at once; null when there is none.</summary>
     public static string? ReadText(string key) => ReadBytes(key) is { } bytes ? DecodeText(bytes) : null;
@@ -33,6 +33,10 @@ public static class Content
     public static IEnumerable<string> KeysIn(string folder) =>
         Files.List(Files.Inside(Runtime.Current.Host.ContentFolder, folder)).Select(path => $"{folder}/{Path.GetFileName(path)}");
 
+    public static string DecodeText(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+
+    internal static bool IsBuiltIn(string key) => BuiltInPath(key) is not null;
+
     private static Func<byte[]> Reader(string key)
     {
         string? path = Locate(key);
@@ -41,16 +45,21 @@ public static class Content
 
     private static string? Locate(string key)
     {
-        string[] names = key.Split('/');
-        if (!names.All(Files.IsSafeName))
-        {
-            Log.Warning($"\"{key}\" is not a content key");
-            return null;
-        }
+        if (!key.Split('/').All(Files.IsSafeName)) Log.Warning($"\"{key}\" is not a content key");
+        return BuiltInPath(key) ?? RemoteContent.Current.CachedPath(key);
+    }
 
-        string path = Files.Inside(Runtime.Current.Host.ContentFolder, names);
+    private static string? BuiltInPath(string key)
+    {
+        string[] names = key.Split('/');
+        string? path = names.All(Files.IsSafeName) ? Files.Inside(Runtime.Current.Host.ContentFolder, names) : null;
         return Files.Exists(path) ? path : null;
     }
+
+    private static Operation<T> DiscardingDamage<T>(string key, Operation<T> load) => load.Then(_ =>
+    {
+        if (!load.Succeeded) RemoteContent.Current.Discard(key);
+    });
 
     private static Texture? Remembered(string key) =>
         Textures.TryGetValue(key, out WeakReference<Texture>? known) && known.TryGetTarget(out Texture? texture) ? texture : null;
@@ -60,8 +69,6 @@ public static class Content
         if (texture is not null) Textures[key] = new WeakReference<Texture>(texture);
         return texture;
     }
-
-    private static string DecodeText(byte[] bytes) => Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
 
     private static FileNotFoundException Missing(string key) => new($"There is no content under the key \"{key}\".");
 }

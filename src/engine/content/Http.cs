@@ -13,12 +13,21 @@ public static class Http
 
     public static bool IsWebAddress(string? url) => Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.Scheme is "http" or "https";
 
+    /// <summary>The address of something in a server's folder; empty when the folder is not set.</summary>
+    public static string Join(string folder, string path) => folder.Length == 0 ? "" : $"{folder.TrimEnd('/')}/{path}";
+
     /// <param name="url">An http or https address.</param>
     /// <param name="timeout">Seconds for the whole exchange.</param>
     /// <param name="sizeLimit">The longest reply that is taken, in bytes.</param>
     /// <param name="onReceived">Told the number of bytes so far, on another thread.</param>
     public static Operation<byte[]> Get(string url, float timeout, long sizeLimit = DefaultSizeLimit, Action<long>? onReceived = null) =>
         Send(HttpMethod.Get, url, null, timeout, sizeLimit, onReceived);
+
+    public static Operation<Texture> GetTexture(string url, float timeout) => Work.Await(async () =>
+    {
+        byte[] file = await Get(url, timeout);
+        return await Texture.Load(() => file);
+    });
 
     /// <summary>Posts a form with one file part.</summary>
     public static Operation<byte[]> PostFile(string url, string field, string fileName, string mediaType, byte[] bytes, float timeout)

@@ -78,7 +78,7 @@ internal sealed class DrawList
         }
 
         canvas.SetMatrix(toPixels.ToSkia());
-        Guard.Run((item.Graphic, Context: new DrawContext(canvas, toPixels, color, isLive)), static draw => draw.Graphic.Draw(draw.Context));
+        Guard.Run((item.Graphic, Context: new DrawContext(canvas, toPixels, clip, color, isLive)), static draw => draw.Graphic.Draw(draw.Context));
         canvas.RestoreToCount(saved);
     }
 

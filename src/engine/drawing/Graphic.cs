@@ -5,9 +5,10 @@ namespace Ombrino.Engine;
 /// <summary>What a graphic draws with. The canvas is set to the node's own space, with y up.</summary>
 /// <param name="Canvas">Clipped to the part of the surface that is being redrawn.</param>
 /// <param name="ToPixels">From the node's space to the surface's pixels, where y points down.</param>
+/// <param name="Clip">All the pixels that the graphic can ever show on, whether or not they are being redrawn.</param>
 /// <param name="Color">The graphic's color, faded by the canvas groups above it.</param>
 /// <param name="IsLive">True on the screen; false for a capture or a render target, which must leave screen caches alone.</param>
-public readonly record struct DrawContext(SKCanvas Canvas, Matrix3x2 ToPixels, Color Color, bool IsLive)
+public readonly record struct DrawContext(SKCanvas Canvas, Matrix3x2 ToPixels, Rect Clip, Color Color, bool IsLive)
 {
     [ThreadStatic] private static SKPaint? _paint;
 
@@ -71,7 +72,7 @@ public abstract class Graphic : Component, IHitArea
     public void Invalidate(Rect? area = null)
     {
         int frame = Runtime.IsRunning ? Time.Frame : 0;
-        if (frame != _changeFrame) (_changeFrame, _versionBeforeChanges, _changedArea) = (frame, Version, default(Rect));
+        if (frame != _changeFrame) (_changeFrame, _versionBeforeChanges, _changedArea) = (frame, OwnVersion, default(Rect));
 
         _changedArea = area is { } part ? _changedArea?.Union(part) : null;
         OwnVersion++;

@@ -45,8 +45,12 @@ public class Image : Graphic
 
     protected internal override bool IsOpaque => Texture is { IsOpaque: true } && Fit != ImageFit.Contain && FillAmount >= 1;
 
+    protected internal override int Version => base.Version + (Node.Get<SoftMask>()?.State ?? 0);
+
     public override bool Hits(Vector2 localPoint) => base.Hits(localPoint)
-        && (AlphaHitThreshold <= 0 || Texture?.AlphaAt((localPoint - TextureRect.Min) / TextureRect.Size) >= AlphaHitThreshold);
+        && (AlphaHitThreshold <= 0 || AlphaAt(localPoint) * (Node.Get<SoftMask>()?.AlphaAt(localPoint) ?? 1) >= AlphaHitThreshold);
+
+    internal float AlphaAt(Vector2 localPoint) => Texture?.AlphaAt((localPoint - TextureRect.Min) / TextureRect.Size) ?? 0;
 
     /// <summary>Makes the node as many units large as the texture has pixels.</summary>
     public void SetNativeSize() => Node.Size = Texture?.Size ?? Node.Size;
@@ -78,12 +82,16 @@ public class Image : Graphic
         ClipToFill(context.Canvas);
         if (Fit == ImageFit.Cover) context.Canvas.ClipRect(Node.Rect.ToSkia());
 
+        SoftMask? mask = Node.Get<SoftMask>() is { State: not 0 } present ? present : null;
+        if (mask is not null) context.Canvas.SaveLayer(Node.Rect.ToSkia(), null);
+
         Color tint = context.Color.WithAlpha(1);
         using SKColorFilter? filter = tint == Color.White ? null : SKColorFilter.CreateBlendMode(tint.ToSkia(), SKBlendMode.Modulate);
         SKPaint paint = DrawContext.Paint(Color.White.WithAlpha(context.Color.A));
         paint.ColorFilter = filter;
         if (SliceBorder > 0) DrawSliced(context.Canvas, Texture, paint);
         else Blit(context, PixelsFor(Texture, context), TextureRect, paint);
+        mask?.Cut(context);
     }
 
     /// <summary>A copy of exactly the size shown while that size stands still; while it changes, any copy that is close.</summary>

@@ -27,11 +27,14 @@ public sealed class Plate : Graphic
     /// <summary>With a material the plate shows a gradient between its two colors, tinted by the plate's own.</summary>
     public Material? Material { get; set => Change(ref field, value); }
 
+    /// <summary>Only the outline is drawn.</summary>
+    public bool IsHollow { get; init; }
+
     public bool IsGradientSideways { get; init; }
 
     public override Rect Bounds => Shadow.Color.A > 0 ? Node.Rect.Union(ShadowRect.Grown(Shadow.Blur * BlurReach)) : Node.Rect;
 
-    protected internal override bool IsOpaque => Radius == 0 && Material is null && FillAmount >= 1;
+    protected internal override bool IsOpaque => Radius == 0 && !IsHollow && Material is null && FillAmount >= 1;
 
     protected internal override int Version => HashCode.Combine(base.Version, Material?.Version);
 
@@ -62,7 +65,7 @@ public sealed class Plate : Graphic
             SKShaderTileMode.Clamp);
         SKPaint fill = DrawContext.Paint(gradient is null ? context.Color : Color.White);
         fill.Shader = gradient;
-        canvas.DrawRoundRect(rect.ToSkia(), radius, radius, fill);
+        if (!IsHollow) canvas.DrawRoundRect(rect.ToSkia(), radius, radius, fill);
 
         if (OutlineWidth <= 0) return;
 

@@ -17,6 +17,8 @@ public sealed class PictureLayer(string name, params IReadOnlyList<PictureShape>
     public string Name { get; } = name;
     public IReadOnlyList<PictureShape> Shapes { get; } = shapes;
 
+    public Rect Bounds { get; } = shapes.Aggregate(default(Rect), (box, shape) => box.Union(shape.Bounds));
+
     /// <summary>The shape that speaks for the layer: it carries the depth, the color and the mesh that is measured.</summary>
     public PictureShape FirstShape => Shapes[0];
 }

@@ -9,6 +9,27 @@ public static class Work
     /// <summary>Work that waits for the network, and is cancelled when the game ends.</summary>
     public static Operation<T> RunOnNetwork<T>(Func<CancellationToken, Task<T>> work) => Runtime.Current.Work.Start(work, isNetwork: true);
 
+    /// <summary>Steps on the game's thread that await other operations. They begin with the next frame.</summary>
+    public static Operation<T> Await<T>(Func<Task<T>> steps)
+    {
+        var operation = new Operation<T>();
+        Run();
+        return operation;
+
+        async void Run()
+        {
+            try
+            {
+                await Known(true);
+                operation.Succeed(await steps());
+            }
+            catch (OperationFailedException failure)
+            {
+                operation.Fail(failure.Message);
+            }
+        }
+    }
+
     /// <summary>An operation whose result is known already, and that still finishes on the next frame like every other.</summary>
     public static Operation<T> Known<T>(T result) => Runtime.Current.Work.Watch(Task.FromResult(result), isNetwork: false);
 }

@@ -1,8 +1,11 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using NVorbis;
 
 namespace Ombrino.Engine;
 
 /// <summary>A sound file in the content folder. It is read when it is first needed, and decoded as it plays.</summary>
+[JsonConverter(typeof(ByName))]
 public sealed class SoundClip(string name)
 {
     private byte[]? _encoded;
@@ -10,23 +13,24 @@ public sealed class SoundClip(string name)
 
     public string Name { get; } = name;
 
-    /// <summary>In seconds.</summary>
-    public float Length
-    {
-        get
-        {
-            if (_length is { } known) return known;
+    /// <summary>The Ogg Vorbis file.</summary>
+    public byte[] Encoded => _encoded ??= Content.ReadBytes($"Sounds/{Name}.ogg") ?? throw new FileNotFoundException($"There is no sound \"{Name}\".");
 
-            using VorbisReader reader = OpenDecoder();
-            return (_length = (float)reader.TotalTime.TotalSeconds).Value;
-        }
+    /// <summary>In seconds.</summary>
+    public float Length => _length ??= Measure();
+
+    private float Measure()
+    {
+        using var reader = new VorbisReader(new MemoryStream(Encoded, writable: false));
+        return (float)reader.TotalTime.TotalSeconds;
     }
 
-    /// <summary>A decoder of its own for one playing. Open it on the game's thread; any one thread may then read it.</summary>
-    public VorbisReader OpenDecoder()
+    /// <summary>Settings name a clip by its file name.</summary>
+    public sealed class ByName : JsonConverter<SoundClip>
     {
-        _encoded ??= Content.ReadBytes($"Sounds/{Name}.ogg") ?? throw new FileNotFoundException($"There is no sound \"{Name}\".");
-        return new VorbisReader(new MemoryStream(_encoded, writable: false));
+        public override SoundClip Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => new(reader.GetString()!);
+
+        public override void Write(Utf8JsonWriter writer, SoundClip value, JsonSerializerOptions options) => writer.WriteStringValue(value.Name);
     }
 }
 

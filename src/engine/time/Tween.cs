@@ -41,7 +41,10 @@ public class Tween
     public static Sequence Sequence(object target) => new(target);
 
     /// <summary>Stops every tween of a target where it is, and runs their kill callbacks.</summary>
-    public static void Kill(object target) => Runtime.Current.Tweens.Kill(target);
+    public static void Kill(object target) => Runtime.Current.Tweens.Kill(candidate => candidate == target);
+
+    /// <summary>The same for many targets, in one pass.</summary>
+    public static void KillAll<T>(IEnumerable<T> targets) where T : class => Runtime.Current.Tweens.Kill(targets.ToHashSet<object>().Contains);
 
     /// <summary>The tween waits this long, and only then reads its start value.</summary>
     public Tween After(float seconds) => Set(() => Delay = seconds);
@@ -136,11 +139,11 @@ internal sealed class TweenRunner
         _tweens.RemoveAll(static tween => !tween.IsRunning || tween.IsInSequence);
     }
 
-    public void Kill(object target)
+    public void Kill(Func<object, bool> isTarget)
     {
         for (int i = 0, count = _tweens.Count; i < count; i++)
         {
-            if (_tweens[i].Target == target) _tweens[i].Kill();
+            if (isTarget(_tweens[i].Target)) _tweens[i].Kill();
         }
     }
 }

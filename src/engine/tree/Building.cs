@@ -6,6 +6,13 @@ public static class Building
     /// <summary>Gives a node or component a name in the code, for wiring.</summary>
     public static T As<T>(this T part, out T variable) where T : class => variable = part;
 
+    /// <summary>Puts a component on a node, and gives the component: the way for a template to hand out its behaviour.</summary>
+    public static T On<T>(this T component, Node node) where T : Component
+    {
+        node.Add(component);
+        return component;
+    }
+
     public static Node Inactive(this Node node) => node.Set(node => node.Active = false);
 
     /// <summary>Adds components to a finished node.</summary>

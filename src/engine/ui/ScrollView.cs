@@ -21,6 +21,7 @@ public class ScrollView : Control, IDragHandler, IWheelHandler
     public required Axis Axis { get; init; }
     public ScrollEnds Ends { get; set; }
     public bool HasInertia { get; set; } = true;
+    public bool CentersShortContent { get; init; }
     public bool TakesWheel { get; set; } = true;
 
     /// <summary>The content's speed along the axis, in units a second; right and up are positive.</summary>
@@ -33,6 +34,9 @@ public class ScrollView : Control, IDragHandler, IWheelHandler
 
     /// <summary>How much longer the content is than the view.</summary>
     public float Range => MathF.Max(Content.Size[Along] - Node.Size[Along], 0);
+
+    /// <summary>The offset at the start: 0, or less for short content that is centred.</summary>
+    public float LeastOffset => CentersShortContent ? MathF.Min(Content.Size[Along] - Node.Size[Along], 0) / 2 : 0;
 
     /// <summary>How far the content has been scrolled from its start, which is its left or its top.</summary>
     public float Offset
@@ -61,7 +65,7 @@ public class ScrollView : Control, IDragHandler, IWheelHandler
         set => Content.Position = Content.Position.WithElement(Along, value);
     }
 
-    private float Overshoot => Ends == ScrollEnds.Unrestricted ? 0 : Offset - Math.Clamp(Offset, 0, Range);
+    private float Overshoot => Ends == ScrollEnds.Unrestricted ? 0 : Offset - Math.Clamp(Offset, LeastOffset, LeastOffset + Range);
 
     public void StopMovement() => (Velocity, _wheelDebt) = (0, 0);
 
@@ -107,7 +111,7 @@ public class ScrollView : Control, IDragHandler, IWheelHandler
 
         Velocity = 0;
         _wheelDebt += turn * WheelStep;
-        if (Ends != ScrollEnds.Unrestricted) _wheelDebt = Math.Clamp(Offset + _wheelDebt, 0, Range) - Offset;
+        if (Ends != ScrollEnds.Unrestricted) _wheelDebt = Math.Clamp(Offset + _wheelDebt, LeastOffset, LeastOffset + Range) - Offset;
         return true;
     }
 

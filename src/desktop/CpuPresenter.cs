@@ -1,0 +1,46 @@
+using SkiaSharp;
+
+namespace Ombrino.Desktop;
+
+/// <summary>Draws on the processor, and hands the window only the rectangles that changed.</summary>
+internal sealed unsafe class CpuPresenter(SDL_Window* window) : IPresenter
+{
+    private SKSurface? _picture;
+    private SKRectI _stage;
+    private SKColor? _barsToPaint;
+
+    public bool KeepsPace => false;
+
+    public SKCanvas Fit(SKSizeI size, SKRectI stage, SKColor bars)
+    {
+        (_stage, _barsToPaint) = (stage, bars);
+        _picture?.Dispose();
+        _picture = SKSurface.Create(new SKImageInfo(stage.Width, stage.Height, SKColorType.Bgra8888));
+        return _picture.Canvas;
+    }
+
+    public void Show(ReadOnlySpan<Rect> changed)
+    {
+        // The window's own pixels can be replaced by a resize at any time, and be in any format, so the picture is copied to them.
+        SDL_Surface* target = SDL_GetWindowSurface(window);
+        if (target is null) return;
+
+        if (_barsToPaint is { } bars) SDL_FillSurfaceRect(target, null, SDL_MapSurfaceRGB(target, bars.Red, bars.Green, bars.Blue));
+
+        using SKPixmap pixels = _picture!.PeekPixels();
+        SDL_Surface* source = SDL_CreateSurfaceFrom(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888, pixels.GetPixels(), pixels.RowBytes);
+        SDL_Rect* areas = stackalloc SDL_Rect[changed.Length];
+        for (int i = 0; i < changed.Length; i++)
+        {
+            var area = new SDL_Rect { x = (int)changed[i].X, y = (int)changed[i].Y, w = (int)changed[i].Width, h = (int)changed[i].Height };
+            areas[i] = area with { x = area.x + _stage.Left, y = area.y + _stage.Top };
+            SDL_BlitSurface(source, &area, target, areas + i);
+        }
+
+        SDL_DestroySurface(source);
+        _ = _barsToPaint is null ? SDL_UpdateWindowSurfaceRects(window, areas, changed.Length) : SDL_UpdateWindowSurface(window);
+        _barsToPaint = null;
+    }
+
+    public void Dispose() => _picture?.Dispose();
+}

@@ -1,0 +1,152 @@
+using System.Collections.Concurrent;
+using NVorbis;
+
+namespace Ombrino.Desktop;
+
+/// <summary>Plays clips through the system's mixer. A thread of its own decodes them a little ahead; without a device all is silent.</summary>
+internal sealed unsafe class Speaker : ISoundOutput, IDisposable
+{
+    private static readonly TimeSpan FeedInterval = TimeSpan.FromMilliseconds(100);
+
+    private readonly BlockingCollection<Voice> _started = [];
+    private readonly Action<LogLevel, string>? _log = Log.Sink;
+    private readonly Thread _feeder;
+
+    public Speaker()
+    {
+        bool hasDriver = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        _feeder = new Thread(() => Feed(hasDriver)) { IsBackground = true, Name = "Sound" };
+        _feeder.Start();
+    }
+
+    public IVoice Play(SoundClip clip, float volume, bool loops)
+    {
+        var voice = new Voice(clip.Name, clip.Encoded, loops) { Volume = volume };
+        _started.Add(voice);
+        return voice;
+    }
+
+    public void Dispose()
+    {
+        _started.CompleteAdding();
+        _feeder.Join();
+    }
+
+    private void Feed(bool hasDriver)
+    {
+        Log.Sink = _log;
+        SDL_AudioDeviceID device = hasDriver ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) : 0;
+        if (device == 0) Log.Info("There is no sound device, so the game is silent");
+
+        List<Voice> playing = [];
+        float[] buffer = new float[8192];
+        while (!_started.IsCompleted)
+        {
+            if (_started.TryTake(out Voice? voice, FeedInterval)) playing.Add(voice);
+            for (int i = playing.Count - 1; i >= 0; i--)
+            {
+                if (device != 0 && playing[i].Feed(device, buffer)) continue;
+
+                playing[i].Close();
+                playing.RemoveAt(i);
+            }
+        }
+
+        playing.ForEach(voice => voice.Close());
+    }
+
+    private sealed class Voice(string name, byte[] encoded, bool loops) : IVoice
+    {
+        private const float SecondsAhead = 0.4f;
+
+        private readonly Lock _streamTurn = new();
+        private VorbisReader? _decoder;
+        private SDL_AudioStream* _stream;
+        private volatile bool _isPlaying = true;
+        private bool _isDecoded;
+
+        public bool IsPlaying => _isPlaying;
+
+        public float Volume
+        {
+            get;
+            set
+            {
+                lock (_streamTurn)
+                {
+                    field = value;
+                    if (_stream is not null) SDL_SetAudioStreamGain(_stream, value);
+                }
+            }
+        }
+
+        public void Stop()
+        {
+            _isPlaying = false;
+            Volume = 0;
+        }
+
+        /// <summary>Tops the stream up. False when the voice has ended.</summary>
+        public bool Feed(SDL_AudioDeviceID device, float[] buffer)
+        {
+            try
+            {
+                _decoder ??= Open(device);
+                float bytesAhead = SecondsAhead * _decoder.SampleRate * _decoder.Channels * sizeof(float);
+                while (_isPlaying && !_isDecoded && SDL_GetAudioStreamQueued(_stream) is >= 0 and int queued && queued < bytesAhead) Decode(buffer);
+                return _isPlaying && SDL_GetAudioStreamAvailable(_stream) > 0;
+            }
+            catch (Exception error) when (error is InvalidDataException or ArgumentException)
+            {
+                Log.Error($"The sound \"{name}\" cannot be played: {error.Message}");
+                return false;
+            }
+        }
+
+        public void Close()
+        {
+            _isPlaying = false;
+            _decoder?.Dispose();
+            lock (_streamTurn)
+            {
+                SDL_DestroyAudioStream(_stream);
+                _stream = null;
+            }
+        }
+
+        private VorbisReader NewDecoder() => new(new MemoryStream(encoded, writable: false));
+
+        private VorbisReader Open(SDL_AudioDeviceID device)
+        {
+            VorbisReader decoder = NewDecoder();
+            var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = decoder.Channels, freq = decoder.SampleRate };
+            lock (_streamTurn)
+            {
+                _stream = SDL_CreateAudioStream(&format, null);
+                SDL_SetAudioStreamGain(_stream, Volume);
+                SDL_BindAudioStream(device, _stream);
+            }
+
+            return decoder;
+        }
+
+        private void Decode(float[] buffer)
+        {
+            int count = _decoder!.ReadSamples(buffer, 0, buffer.Length);
+            if (count > 0)
+            {
+                fixed (float* samples = buffer) SDL_PutAudioStreamData(_stream, (nint)samples, count * sizeof(float));
+            }
+            else if (loops)
+            {
+                _decoder.Dispose();
+                _decoder = NewDecoder();
+            }
+            else
+            {
+                _isDecoded = true;
+                SDL_FlushAudioStream(_stream);
+            }
+        }
+    }
+}
