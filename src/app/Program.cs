@@ -1,1 +1,4 @@
-return 0;
+using Ombrino.Desktop;
+using Ombrino.Scenes;
+
+return new DesktopApp { Title = "Ombrino", Boot = GameScenes.Boot }.Run();

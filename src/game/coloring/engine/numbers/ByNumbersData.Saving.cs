@@ -1,3 +1,5 @@
+using Ombrino.Utils;
+
 namespace Ombrino.Coloring;
 
 // What the model leaves behind: the state file, and a percent in the saved progress.
@@ -10,4 +12,15 @@ public sealed partial class ByNumbersData
         PreservationData.IsEmpty() ? 0
         : IsColoringComplete() ? FinishedPercent
         : Math.Clamp((int)(overallProgress * FinishedPercent), 1, FinishedPercent - 1);
+
+    /// <summary>Saves the current picture. When its state cannot be written, the saved progress stays as it was too.</summary>
+    public void SaveCurrentData()
+    {
+        if (!PreservationData.Save(Pathes.GetPathToDataByNumbers()) || !GameManager.Exists) return;
+
+        (int princess, int category) = (GameSessionData.PrincessId, GameSessionData.CategoryId);
+        var items = GameManager.Instance.itemsData;
+        items.SetByNumbersModeProgressOnItem(princess, category, GameSessionData.ItemName, Percent);
+        if (Percent == FinishedPercent) items.SetItemWasFinished(princess, category, GameSessionData.ItemName);
+    }
 }

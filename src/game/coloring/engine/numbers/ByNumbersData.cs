@@ -122,7 +122,7 @@ public sealed partial class ByNumbersData
         return distinct;
     }
 
-    private int FindEntry(Color32 fill) => Array.FindIndex(_uniqueColors, color => color with { A = fill.A } == fill);
+    private int FindEntry(Color32 fill) => Array.FindIndex(_uniqueColors, color => CommonUtils.EqualsWoAlpha(color, fill));
 
     private IEnumerable<int> LayerIds() => Enumerable.Range(0, activeLayersCount);
 }

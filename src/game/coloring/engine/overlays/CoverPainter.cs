@@ -1,0 +1,64 @@
+using SkiaSharp;
+
+namespace Ombrino.Coloring;
+
+/// <summary>Paints a cover: plain, or striped as far as it is highlighted, with a hole where it is dissolving.</summary>
+internal sealed class CoverPainter : IDisposable
+{
+    private const int TileSide = 32;
+    private const float StripePeriod = 0.22f;
+
+    private static readonly Color Light = Color.Hex(0xE9E2F4), Dark = Color.Hex(0xB9ACD3);
+
+    private (float Period, SKShader Shader)? _stripes;
+    private (Color Color, SKColorFilter? Filter)? _veil;
+
+    public void Paint(SKCanvas canvas, FrontMeshStruct cover, bool showsHighlight)
+    {
+        Material material = cover.Material;
+        Color color = material.GetColor(FrontMeshesManager.MainColor);
+        float stripes = showsHighlight && color == Color.White
+            ? material.GetFloat(FrontMeshesManager.Highlight) * material.GetFloat(ByNumbersFrontMeshesManager.PatternAlpha)
+            : 0;
+
+        SKPaint paint = DrawContext.Paint(color);
+        if (stripes > 0) paint.Shader = Stripes(StripePeriod * cover.Side / material.GetFloat(ByNumbersFrontMeshesManager.PatternScale));
+        if (stripes is > 0 and < 1) paint.ColorFilter = Veil(color.WithAlpha(1 - stripes));
+
+        if (material.GetFloat(FrontMeshesManager.DissolveAmount) <= 0) canvas.DrawPath(cover.Shape.Outline, paint);
+        else cover.PaintDissolved(canvas, paint, SKClipOperation.Difference);
+    }
+
+    public void Dispose()
+    {
+        _stripes?.Shader.Dispose();
+        _veil?.Filter?.Dispose();
+    }
+
+    /// <summary>Covers that light up together share one veil in each frame. One that is too thin to see is none.</summary>
+    private SKColorFilter? Veil(Color color)
+    {
+        if (_veil is { } known && known.Color == color) return known.Filter;
+
+        _veil?.Filter?.Dispose();
+        _veil = (color, SKColorFilter.CreateBlendMode(color.ToSkia(), SKBlendMode.SrcOver));
+        return _veil.Value.Filter;
+    }
+
+    private SKShader Stripes(float period)
+    {
+        if (_stripes is { } known && MathF.Abs(known.Period / period - 1) < 0.01f) return known.Shader;
+
+        using var tile = new SKBitmap(TileSide, TileSide, isOpaque: true);
+        tile.Pixels = [.. Enumerable.Range(0, TileSide * TileSide).Select(pixel =>
+        {
+            float wave = float.SinPi(2f * (pixel % TileSide - pixel / TileSide) / TileSide);
+            return Color.Lerp(Light, Dark, Math.Clamp(0.5f + wave, 0, 1)).ToSkia();
+        })];
+        using var image = SKImage.FromBitmap(tile);
+        _stripes?.Shader.Dispose();
+        _stripes = (period, image.ToShader(
+            SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, SKSamplingOptions.Default, SKMatrix.CreateScale(period / TileSide, period / TileSide)));
+        return _stripes.Value.Shader;
+    }
+}

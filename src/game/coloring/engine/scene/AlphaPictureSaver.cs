@@ -1,0 +1,28 @@
+namespace Menu;
+
+/// <summary>Writes the outfit picture: the garment with its lines on a clear ground, framed as its drawing is.</summary>
+public sealed class AlphaPictureSaver : Component
+{
+    private const int TallWidth = 1400;
+
+    /// <summary>The paper and its shadow, which are left out.</summary>
+    public required Node shadow;
+
+    public required PictureRenderer coloringManagerRenderer;
+    public required Camera alphaCamera;
+
+    /// <summary>The long side in pixels, for a tall garment and for every other.</summary>
+    public int renderTexture1400 = 1400, renderTexture2000 = 1100;
+
+    /// <param name="width">200 for each whole unit of the picture's width.</param>
+    public void SavePic(int width)
+    {
+        if (coloringManagerRenderer.Picture is not { CanvasRect: var page }) return;
+
+        Vector2 pixels = Vector2.Round(page.Size / MathF.Max(page.Width, page.Height) * (width == TallWidth ? renderTexture1400 : renderTexture2000));
+        (alphaCamera.OrthographicSize, shadow.Active) = (page.Height / 2, false);
+        byte[] png = PreviewManager.Photograph(coloringManagerRenderer, alphaCamera, Math.Max((int)pixels.X, 1), Math.Max((int)pixels.Y, 1));
+        shadow.Active = true;
+        Files.Write(Pathes.GetPathToOutfit(GameSessionData.CategoryId, GameSessionData.ItemName), png);
+    }
+}

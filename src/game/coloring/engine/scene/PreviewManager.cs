@@ -1,0 +1,57 @@
+namespace Ombrino.Coloring;
+
+/// <summary>The render layers of the coloring scene.</summary>
+public static class ColoringLayers
+{
+    public const int Picture = 0, Effects = 5, Watermark = 11;
+    public const int PictureMask = 1 << Picture, ShareMask = PictureMask | (1 << Watermark), ScreenMask = PictureMask | (1 << Effects);
+}
+
+/// <summary>Takes the previews and the share picture, with the camera on its node.</summary>
+public class PreviewManager : Component, IOffsetCamera
+{
+    private const int PreviewSide = 512, ShareSide = 1280;
+
+    public required Camera previewCamera;
+    public required PictureRenderer renderer;
+
+    public bool IsVertical { get; set; }
+
+    /// <summary>A still through a camera: the colors as they stand, without covers, numbers or animations.</summary>
+    public static byte[] Photograph(PictureRenderer renderer, Camera camera, int width, int height)
+    {
+        renderer.OffScreenAudience = Audience.Photo;
+        byte[] png = Capture.Png(camera, width, height);
+        renderer.OffScreenAudience = Audience.Viewer;
+        return png;
+    }
+
+    public void InitCamera(float width, float height, float offset)
+    {
+        (previewCamera.OrthographicSize, IsVertical) = (MathF.Min(width, height) / 2, width <= height);
+        SetOffset(offset);
+    }
+
+    public void SetOffset(float offset) => Node.Position = IsVertical ? new Vector2(0, offset) : new Vector2(offset, 0);
+
+    public float GetOffset() => IsVertical ? Node.Y : Node.X;
+
+    public void SavePreviewByNumbers() => Files.Write(Pathes.GetPathToCurrentPreviewByNumbers(), MakePreview());
+
+    public void SavePreviewFreeMode() => Files.Write(Pathes.GetPathToCurrentPreviewFreeMode(), MakePreview());
+
+    public void MakeShareImage()
+    {
+        previewCamera.CullingMask = ColoringLayers.ShareMask;
+        Files.Write(Pathes.GetPathToShareImage(), GetShareImageBytes());
+    }
+
+    public byte[] GetShareImageBytes()
+    {
+        byte[] png = MakePreview(ShareSide);
+        previewCamera.CullingMask = ColoringLayers.PictureMask;
+        return png;
+    }
+
+    public byte[] MakePreview(int side = PreviewSide) => Photograph(renderer, previewCamera, side, side);
+}

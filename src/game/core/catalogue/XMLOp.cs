@@ -1,0 +1,17 @@
+using System.Xml.Serialization;
+
+namespace Ombrino.Struct;
+
+/// <summary>Stores any plain record as XML, by its public members.</summary>
+public static class XMLOp
+{
+    public static void Serialize(object item, string path)
+    {
+        using var document = new MemoryStream();
+        new XmlSerializer(item.GetType()).Serialize(document, item);
+        Files.Write(path, document.ToArray());
+    }
+
+    public static T? Deserialize<T>(string path) where T : class =>
+        Files.ReadText(path) is { } text ? new XmlSerializer(typeof(T)).Deserialize(CatalogueXml.Parse(text).CreateReader()) as T : null;
+}

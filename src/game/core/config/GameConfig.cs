@@ -1,0 +1,108 @@
+using System.Text.Json.Serialization;
+
+namespace Ombrino.Configs;
+
+public enum BuildMarket { GooglePlay, AppGallery }
+
+/// <summary>The names of the scenes.</summary>
+public sealed record ScenesConfig(bool hasTutorial, string startScene, string menuScene, string coloringScene, string tutorialScene);
+
+/// <summary>The settings file "game", and a mirror of the stored values that the whole game reads.</summary>
+public sealed class GameConfig
+{
+    public const int MenuSceneId = 0, ColoringSceneId = 1;
+
+    private const int LastSessionId = 2147483645;
+
+    public bool useOfflineData, isTesting, useTestStruct;
+    public ScenesConfig? scenesConfigTest;
+    public required ScenesConfig scenesConfig;
+    public required string releaseLocalStructName, testLocalStructName;
+    public BuildMarket buildMarket;
+
+    [JsonIgnore] public AppDataConfig appData = new();
+    [JsonIgnore] public Addresses addresses = new();
+    [JsonIgnore] public CustomizationViewDefaultData viewRectData = new([], []);
+    [JsonIgnore] public int currentSceneId;
+
+    public ScenesConfig currentScenesConfig => isTesting && scenesConfigTest is not null ? scenesConfigTest : scenesConfig;
+    public bool UseTestStruct => isTesting && useTestStruct;
+    public string StructName => UseTestStruct ? testLocalStructName : releaseLocalStructName;
+
+    public bool IsTablet { get; private set; }
+    public bool NotificationsOn { get; private set; }
+    public bool DressCollisionPopUpOn { get; private set; } = true;
+    public bool BoostersReceivedToday { get; private set; }
+    public bool IsFirstSession { get; private set; } = true;
+    public int SessionId { get; private set; }
+    public int BoostersUsedAmount { get; private set; }
+    public int RateUsShowsCount { get; private set; }
+
+    public static GameConfig Read(Configuration files)
+    {
+        GameConfig config = files.Read("game", ConfigJson.Default.GameConfig);
+        config.appData = files.Read("links", ConfigJson.Default.AppDataConfig);
+        config.addresses = files.Read("addresses", ConfigJson.Default.Addresses);
+        config.viewRectData = files.Read("figure", ConfigJson.Default.CustomizationViewDefaultData);
+        config.SetBuildMarket(config.buildMarket);
+        return config;
+    }
+
+    public static bool HaveStructWithName(string name) => Content.Exists(ContentKeys.Document(name));
+
+    public void InitGameConfig()
+    {
+        NotificationsOn = Prefs.GetBool(CommonStrings.NotificationsKey, true);
+        DressCollisionPopUpOn = Prefs.GetBool(CommonStrings.DressCollisionPopUpKey, true);
+        UpdateBoosters();
+        IsFirstSession = Prefs.GetBool(CommonStrings.FirstSessionKey, true);
+        SessionId = Prefs.GetInt(CommonStrings.SessionIdKey);
+        BoostersUsedAmount = Prefs.GetInt(CommonStrings.BoostersUsedKey);
+        RateUsShowsCount = RateUsUtils.GetRateUsShowsCount();
+        if (!scenesConfig.hasTutorial) SetTutorialCompleteState();
+        SetIsTablet();
+    }
+
+    public void SetBuildMarket(BuildMarket market) => buildMarket = appData.buildMarket = market;
+
+    public void SetIsTablet() => IsTablet = DeviceUtils.IsTablet();
+
+    public void IncrementSessionId() =>
+        Prefs.SetInt(CommonStrings.SessionIdKey, Math.Min(Prefs.GetInt(CommonStrings.SessionIdKey), LastSessionId - 1) + 1);
+
+    public void IncrementBoostersUsedAmount() => Prefs.SetInt(CommonStrings.BoostersUsedKey, Prefs.GetInt(CommonStrings.BoostersUsedKey) + 1);
+
+    public void UpdateBoosters() => BoostersReceivedToday = Prefs.GetInt(CommonStrings.BoostersKey, -1) == Time.LocalNow.Day;
+
+    public void SetTutorialCompleteState() => Prefs.SetBool(CommonStrings.FirstSessionKey, IsFirstSession = false);
+
+    /// <summary>Makes this a first session again, with every tutorial step still to come.</summary>
+    public void RefreshValuesForTutorial()
+    {
+        Prefs.SetBool(CommonStrings.FirstSessionKey, IsFirstSession = true);
+        foreach (Type step in (Type[])[typeof(TapStep), typeof(PinchStep), typeof(LongTapStep)]) Prefs.Delete(TutorialStep.KeyOf(step));
+    }
+
+    public void SetDressCollisionPopUpShowingState(bool state) => Prefs.SetBool(CommonStrings.DressCollisionPopUpKey, DressCollisionPopUpOn = state);
+
+    public void SetNotificationsState(bool state) => Prefs.SetBool(CommonStrings.NotificationsKey, NotificationsOn = state);
+
+    public bool ToggleNotification()
+    {
+        SetNotificationsState(!NotificationsOn);
+        GameManager.Instance.notificationsManager?.UpdateState(NotificationsOn);
+        return NotificationsOn;
+    }
+}
+
+[JsonSourceGenerationOptions(
+    IncludeFields = true, RespectNullableAnnotations = true, RespectRequiredConstructorParameters = true, UseStringEnumConverter = true,
+    GenerationMode = JsonSourceGenerationMode.Metadata, Converters = [typeof(PointJsonConverter)])]
+[JsonSerializable(typeof(GameConfig))]
+[JsonSerializable(typeof(AppDataConfig))]
+[JsonSerializable(typeof(Addresses))]
+[JsonSerializable(typeof(AudioConfig))]
+[JsonSerializable(typeof(MenuSizesConfig))]
+[JsonSerializable(typeof(ColoringByNumbersConfig))]
+[JsonSerializable(typeof(CustomizationViewDefaultData))]
+internal sealed partial class ConfigJson : JsonSerializerContext;

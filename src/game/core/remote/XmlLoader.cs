@@ -1,0 +1,56 @@
+namespace Ombrino.Menu;
+
+/// <summary>Fetches the two catalogue documents that can change, and then has the catalogue rebuilt, whatever came of it.</summary>
+public sealed class XmlLoader : Component
+{
+    public required string xmlDataUrl, xmlTagsUrl;
+    public int timeout = 2;
+
+    public void LoadXmlData()
+    {
+        StopRoutines();
+        if (!GameManager.Instance.config.useOfflineData)
+        {
+            StartRoutine(DownloadXml());
+            return;
+        }
+
+        MenuSessionData.xmlDataNotLoaded = true;
+        GameManager.Instance.LoadLocalItemsData();
+    }
+
+    private IEnumerable<Wait> DownloadXml()
+    {
+        Operation<byte[]> tags = Http.Get(xmlTagsUrl, timeout);
+        yield return Wait.For(tags);
+        if (Store(tags, Pathes.PathToTags, CatalogueXml.ReadTags) is { } error)
+        {
+            GameManager.Instance.analytics.LogXmlDataFailedDownloaded(error);
+            MenuSessionData.xmlDataNotLoaded = true;
+        }
+        else
+        {
+            Operation<byte[]> pictures = Http.Get(xmlDataUrl, timeout);
+            yield return Wait.For(pictures);
+            Store(pictures, Pathes.PathToData, CatalogueXml.ReadPictures);
+        }
+
+        GameManager.Instance.LoadLocalItemsData();
+    }
+
+    /// <summary>Keeps a reply only when it is the document that was asked for, and not a hotel's login page. Gives what went wrong.</summary>
+    private static string? Store(Operation<byte[]> reply, string path, Func<string, object> read)
+    {
+        try
+        {
+            read(Content.DecodeText(reply.Result ?? throw new InvalidDataException(reply.Error)));
+            Files.Write(path, reply.Result);
+            return null;
+        }
+        catch (InvalidDataException error)
+        {
+            Log.Warning(error.Message);
+            return error.Message;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+namespace Menu;
+
+/// <summary>The place behind the figure. It covers the screen without distortion.</summary>
+public sealed class BackgroundImage : Component
+{
+    private const float LeastWidth = 1440, LeastHeight = 3040;
+
+    public required RemoteImage backgroundRemoteImage;
+
+    private Image Picture => backgroundRemoteImage.rawImage;
+
+    /// <summary><paramref name="onLoad"/> runs also when the picture cannot be loaded.</summary>
+    public void Load(string picUrl, float yOffset, Action? onLoad = null) => backgroundRemoteImage.Load(picUrl, (_, _) =>
+    {
+        if (Picture.Texture is { Size: var size })
+        {
+            bool isScreenWider = Screen.Width / Screen.Height > size.X / size.Y;
+            Node.Size = size * (isScreenWider ? MathF.Max(Screen.Width, LeastWidth) / size.X : (MathF.Max(Screen.Height, LeastHeight) + yOffset) / size.Y);
+        }
+
+        onLoad?.Invoke();
+    });
+
+    public void HideImage() => Picture.Enabled = false;
+
+    public void ShowImage() => Picture.Enabled = true;
+
+    public bool IsBackgroundImageActive() => Picture.IsRunning;
+}
+
+/// <summary>Takes the pictures of a princess, always with the figure at its default place.</summary>
+public sealed class ModelPreviewManager : Component
+{
+    public required Node modelCanvas, watermarkImage;
+    public required BackgroundImage backgroundImage;
+    public required ModelMover modelMover;
+
+    /// <summary>Half the height that each picture shows, in camera units.</summary>
+    public int previewCameraSize = 13, shareCameraSize = 15;
+
+    /// <summary>The canvas units in one camera unit.</summary>
+    public required float cameraUnit;
+
+    public (int Width, int Height) previewSize = (540, 720), shareSize = (1080, 1620);
+
+    /// <summary>The last share picture, as PNG.</summary>
+    public byte[]? sharedTexture;
+
+    public byte[]? GetCurrentShareTexture() => sharedTexture;
+
+    public void CreatePrincessPreview()
+    {
+        bool wasShown = backgroundImage.IsBackgroundImageActive();
+        backgroundImage.ShowImage();
+        Files.Write(Pathes.GetPathToAlbumPreview(GameSessionData.PrincessId), Shoot(previewCameraSize, previewSize));
+        if (!wasShown) backgroundImage.HideImage();
+    }
+
+    public void CreateShareImage()
+    {
+        watermarkImage.Active = true;
+        sharedTexture = Shoot(shareCameraSize, shareSize);
+        watermarkImage.Active = false;
+        Files.Write(Pathes.GetPathToShareImage(), sharedTexture);
+    }
+
+    private byte[] Shoot(int cameraSize, (int Width, int Height) pixels)
+    {
+        bool wasRaised = modelMover.isRaised;
+        modelMover.MoveModelToDefault();
+        var area = Rect.Around(Vector2.Zero, new Vector2((float)pixels.Width / pixels.Height, 1) * (2 * cameraSize * cameraUnit));
+        byte[] png = Capture.Png(modelCanvas, area, pixels.Width, pixels.Height, Color.Clear);
+        if (wasRaised) modelMover.MoveModelUp();
+        return png;
+    }
+}

@@ -1,0 +1,113 @@
+namespace Ombrino.Menu;
+
+/// <summary>The hub of the princess screens: it chooses the first, and passes their requests on.</summary>
+public sealed class MenuUiManager : Component
+{
+    public required MenuAdaptersDataLoader adapterDataLoader;
+    public required DressUp dressUp;
+    public required BackgroundImage backgroundImage;
+    public required ModelPreviewManager modelPreviewManager;
+    public required DeletePrincessDialog deletePrincessDialog;
+    public required DressCollisionDialog dressCollisionDialog;
+    public required PrincessGalleryPanel princessGalleryPanel;
+    public required PrincessEditorPanel princessEditorPanel;
+    public required BackgroundPanel backgroundPanel;
+    public required FinishScreenPanel finishScreenPanel;
+    public Node? backButton;
+
+    private static GameManager Game => GameManager.Instance;
+
+    private Panel[] Panels => [princessGalleryPanel, princessEditorPanel, backgroundPanel, finishScreenPanel];
+
+    public void ShowFirstScreen()
+    {
+        Array.ForEach(Panels, panel => panel.HidePanel());
+        if (!MenuSessionData.fromColoring && Game.itemsData.SavedData.princessDataItems is [var latest, ..])
+        {
+            // A new run goes on with the princess of the last one, so that the book shows her pictures.
+            if (!GameSessionData.MenuWasLoaded) GameSessionData.PrincessId = latest.id;
+            princessGalleryPanel.ShowPanel();
+            Game.uiManager.ShowFirstScene();
+            return;
+        }
+
+        if (!MenuSessionData.fromColoring)
+        {
+            Game.CreateSavedData();
+            Game.uiManager.SubscribeToSplashAnimationCompleted(GameManager.Sounds.PlayGreetingsPhrase);
+        }
+
+        MenuSessionData.isBookOpen = false;
+        princessEditorPanel.ShowPanel();
+        ExecuteOnDressUpLoading(Game.uiManager.ShowFirstScene);
+    }
+
+    public void LoadPrincessEditorSurround(PrincessEditorPanel.EditorState state)
+    {
+        adapterDataLoader.LoadCategories();
+        dressUp.Init();
+        if (state == PrincessEditorPanel.EditorState.Outfit) adapterDataLoader.InitOutfitEditorAdapters();
+        else adapterDataLoader.InitAvatarEditorAdapters();
+        SetBackgroundImage();
+    }
+
+    public void SetBackgroundImage()
+    {
+        List<BackgroundItemModel> models = adapterDataLoader.backgroundModels;
+        string? hers = Game.itemsData.CurrentPrincess.backgroundName;
+        if ((models.Find(model => model.picName == hers) ?? models.FirstOrDefault()) is not { } background) return;
+
+        MenuSessionData.backgroundName = background.picName;
+        backgroundImage.Load(ContentKeys.Background(background.picName), background.yOffset);
+    }
+
+    public void SaveCurrentPrincessData() => dressUp.Save();
+
+    /// <summary>A figure that is still loading leaves her last picture in the album.</summary>
+    public void CreatePreview()
+    {
+        if (dressUp.IsShowingHer) modelPreviewManager.CreatePrincessPreview();
+    }
+
+    public void CreateShareImage() => modelPreviewManager.CreateShareImage();
+
+    public void DeletePrincessData(int princessId)
+    {
+        Files.DeleteFolder(Pathes.GetPathToPrincess(princessId));
+        Game.itemsData.DeletePrincessData(princessId);
+    }
+
+    public void LoadAlbumData() => adapterDataLoader.LoadAlbumData();
+
+    public void LoadAvatarData() => adapterDataLoader.LoadAvatarData();
+
+    public void LoadOutfitData() => adapterDataLoader.LoadOutfitData();
+
+    public void InitBackgroundsAdapter() => adapterDataLoader.InitBackgroundsAdapter();
+
+    public void SetAvatarComplete() => dressUp.SetAvatarComplete();
+
+    public void ShowDressUpCollisionIfNeeded(List<CustomizationModel> models, Action onAccept)
+    {
+        if (Game.config.DressCollisionPopUpOn) dressCollisionDialog.ShowDialog(models, onAccept);
+        else onAccept();
+    }
+
+    public void ExecuteOnDressUpLoading(Action action) => dressUp.onAllViewsLoaded += action;
+
+    public void ChangeBackButtonVisible(bool visible) => backButton?.Active = visible;
+
+    protected override void OnCreate()
+    {
+        dressUp.menuUiManager = this;
+        Array.ForEach(Panels, panel => panel.menuUiManager = this);
+    }
+
+    protected override void OnPause(bool isPaused)
+    {
+        if (!isPaused || !(princessEditorPanel.Node.Active || finishScreenPanel.Node.Active)) return;
+
+        SaveCurrentPrincessData();
+        CreatePreview();
+    }
+}

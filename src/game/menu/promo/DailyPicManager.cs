@@ -1,0 +1,88 @@
+using System.Text.Json;
+
+namespace Ombrino.Menu;
+
+/// <summary>The daily picture, and the local date on which it was chosen.</summary>
+public sealed record DailyPicData(int day, int month, int year, int collectionId, string? itemName);
+
+/// <summary>The carousel's page with one picture a day, the same all day.</summary>
+public sealed class DailyPicManager : PromoPageBase
+{
+    public required RemoteImageBehaviour preview;
+    public required TimerManager timer;
+    public required Graphic overlayImage;
+    public required Node colorButton, comingSoonPic, comingSoonText, comingSoonText2;
+    public required CategoriesGridAdapter categoriesGrid;
+
+    private int _collectionId = -1;
+    private string _itemName = "";
+
+    public void OnDailyPickClick()
+    {
+        if (_itemName.Length == 0) return;
+
+        categoriesGrid.SaveMainScrollPosition();
+        BookPictures.Open(_collectionId, _itemName, CommonStrings.DailyPic);
+    }
+
+    /// <summary>The page chooses each time it is shown, because the day or the princess may have changed.</summary>
+    protected override void OnEnable()
+    {
+        timer.onDayChange += Choose;
+        After(Wait.EndOfFrame, Choose);
+    }
+
+    protected override void OnDisable() => timer.onDayChange -= Choose;
+
+    private void Choose()
+    {
+        DateTime today = Time.LocalNow;
+        DailyPicData? stored = Json.TryParse(Prefs.GetString(CommonStrings.DailyPicKey), PromoJson.Default.DailyPicData);
+        if (Files.IsSafeName(stored?.itemName) && (stored.day, stored.month, stored.year) == (today.Day, today.Month, today.Year))
+        {
+            (_collectionId, _itemName) = (stored.collectionId, stored.itemName);
+            Log.Info("Load saved DailyPic");
+        }
+        else if (GameManager.Instance.itemsData.GetFreshDailyPic(out _collectionId, out _itemName))
+        {
+            var choice = new DailyPicData(today.Day, today.Month, today.Year, _collectionId, _itemName);
+            Prefs.SetString(CommonStrings.DailyPicKey, JsonSerializer.Serialize(choice, PromoJson.Default.DailyPicData));
+        }
+
+        bool hasPicture = _itemName.Length > 0;
+        timer.Node.Active = colorButton.Active = hasPicture;
+        comingSoonPic.Active = comingSoonText.Active = comingSoonText2.Active = !hasPicture;
+        if (hasPicture) preview.Load(_collectionId, _itemName, CellOverlay.Cover(overlayImage));
+    }
+}
+
+/// <summary>Counts down to local midnight.</summary>
+public sealed class TimerManager : Component
+{
+    public required Label timerText;
+    public Action? onDayChange;
+
+    private DateTime _tomorrow;
+    private float _updateSecond;
+
+    protected override void OnEnable()
+    {
+        _tomorrow = Time.LocalNow.Date.AddDays(1);
+        Show();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Time.Now - _updateSecond < 1) return;
+
+        if (Time.LocalNow >= _tomorrow)
+        {
+            _tomorrow = Time.LocalNow.Date.AddDays(1);
+            onDayChange?.Invoke();
+        }
+
+        Show();
+    }
+
+    private void Show() => (_updateSecond, timerText.Text) = (Time.Now, (_tomorrow - Time.LocalNow).ToString(@"hh\:mm\:ss"));
+}

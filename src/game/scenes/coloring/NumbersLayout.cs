@@ -1,0 +1,87 @@
+using static Ombrino.Scenes.Widgets;
+
+namespace Ombrino.Scenes;
+
+/// <summary>The by-numbers panel: the ring of the selected color over the strip of colors, with room for a booster on each side.</summary>
+public sealed class NumbersLayout
+{
+    private const float UpperRow = -160;
+
+    public NumbersLayout(ColoringFrame frame, bool hasRings = true)
+    {
+        var group = new CanvasGroup { Alpha = 0, TakesPointers = false };
+        Panel = frame.AddModePanel("Numbers", group);
+        Node strip = Scroller("Strip", Place.Fill(new Padding(Left: 10, Right: 10)), Axis.Horizontal, out ScrollView scroll, centersShortContent: true);
+        scroll.Content.Add(new RowLayout { FitsContent = true, Padding = new Padding(Left: 18, Right: 19) });
+        var colors = new NumbersScroll
+        {
+            paletteColorPrefab = ColorButton,
+            colorProgressPrefab = ProgressRing,
+            progressesParent = hasRings ? new Node("Rings", Square(240, Anchor.Top, 0, UpperRow)) : null,
+        };
+        Ui = new ByNumbersUiManager { canvasGroup = group, numbersScroll = colors }.On(Panel.Node);
+        Panel.botPanel.With(colors.progressesParent, new Node("Tray", Place.Bottom(240, offset: 50, margin: 30)) { Card(), strip.With(colors) });
+    }
+
+    public ByNumbersUiManager Ui { get; }
+    public BottomPanelManager Panel { get; }
+
+    public SearchBoosterButton AddHint(Action onHint)
+    {
+        (Button button, Label count, Node counter, Node icon) = Booster("Hint", "booster_hint", -400);
+        return Ui.searchButton = new OrvaneSearchBoosterButton
+        {
+            boosterType = BoosterType.Hint,
+            button = button,
+            counterText = count,
+            counterPanel = counter,
+            icon = icon,
+            onBoosterButtonClickAction = onHint,
+        }.On(button.Node);
+    }
+
+    public SwitchModesButton AddBrush()
+    {
+        (Button button, Label count, Node counter, Node icon) = Booster("Brush", "booster_brush", 400);
+        return new SwitchModesButton { boosterType = BoosterType.Brush, button = button, counterText = count, counterPanel = counter, icon = icon }.On(button.Node);
+    }
+
+    private (Button, Label, Node, Node) Booster(string name, string art, float x)
+    {
+        (Node icon, Label count) = (Picture("Icon", art, Place.Fill(26)), Words("", 46, Color.White));
+        var counter = new Node("Counter", Square(84, Anchor.TopRight, -20, -20))
+        {
+            new Plate { Radius = Plate.Round, Color = Theme.Pink.Deep, OutlineWidth = 6 }, new Node("Count", Place.Fill(14)) { count },
+        };
+        var face = new Node("Face", Place.Fill()) { new CanvasGroup(), Card(Plate.Round), icon, counter };
+        var button = new Button { Face = face };
+        Panel.toolsPanel.Node.Add(new Node(name, Square(210, Anchor.Top, x, UpperRow)) { button, face });
+        return (button, count, counter, icon);
+    }
+
+    private static ByNumbersPaletteButton ColorButton()
+    {
+        var color = new ByNumbersPaletteButton
+        {
+            button = new Button(),
+            colorImage = new Plate { Radius = Plate.Round, OutlineWidth = 5, OutlineColor = Theme.Ink.WithAlpha(0.18f) },
+            selectionImage = Pill(Color.Black.WithAlpha(0)),
+            text = Words("", 68, Color.White),
+        };
+        var disc = new Node("Disc", Square(ColoringConsts.UnselectedPaletteColorSize.X)) { color.colorImage };
+        return color.On(new Node("Color", Square(ColoringConsts.PaletteColorSize.X))
+        {
+            color.button, new Node("Selection", Place.Fill(6)) { color.selectionImage }, disc, new Node("Number", Square(104)) { color.text },
+        });
+    }
+
+    private static ColorProgressManager ProgressRing()
+    {
+        var ring = new ColorProgressManager { progressImage = new Ring { Thickness = 28, FillAmount = 0 }, progressText = Words("", 48) };
+        return ring.On(new Node("Ring", Place.Fill())
+        {
+            Card(Plate.Round), new Node("Track", Place.Fill(12)) { new Ring { Thickness = 36, Color = Theme.Haze } },
+            new Node("Filled", Place.Fill(16)) { ring.progressImage }, new Node("Percent", Place.Fill(56)) { ring.progressText },
+        });
+    }
+}

@@ -1,0 +1,93 @@
+namespace Ombrino.Scenes;
+
+/// <summary>The places of the round buttons in the corners of a screen.</summary>
+public static class Corner
+{
+    private const float Inset = 126, Step = 200;
+
+    public static Place TopLeft(int nth = 0) => Place.At(Anchor.TopLeft, Inset + nth * Step, -Inset, Theme.ButtonSize, Theme.ButtonSize);
+
+    public static Place TopRight(int nth = 0) => Place.At(Anchor.TopRight, -Inset - nth * Step, -Inset, Theme.ButtonSize, Theme.ButtonSize);
+}
+
+/// <summary>The parts that every screen is made of.</summary>
+public static class Widgets
+{
+    public static Place Square(float size, float x = 0, float y = 0) => Place.Center(size, size, x, y);
+
+    public static Place Square(float size, Vector2 anchor, float x, float y) => Place.At(anchor, x, y, size, size);
+
+    public static Node RoundButton(string name, string icon, Place place, Candy color, Action? onClick)
+    {
+        var face = new Node("Face", Place.Fill())
+        {
+            new CanvasGroup(),
+            new Plate { Radius = Plate.Round, Material = color.Gradient, OutlineWidth = place.SizeDelta.Y / 20, Shadow = Theme.Shadow },
+            Picture("Icon", icon, Square(0.58f * place.SizeDelta.Y)),
+        };
+        return new Node(name, place) { new Button(onClick) { Face = face }, face };
+    }
+
+    public static Node Picture(string name, string art, Place place) => new(name, place) { new Image { Texture = Theme.Art(art) } };
+
+    public static Node Glyph(string name, string icon, Place place, Color color) => new(name, place) { new Image { Texture = Theme.Art(icon), Color = color } };
+
+    /// <summary>Art that covers the screen, and takes the taps that nothing over it wants.</summary>
+    public static Node Backdrop(string art) =>
+        new("Backdrop", Place.Fill()) { new Image { Texture = Theme.Art(art), Fit = ImageFit.Cover, TakesPointers = true } };
+
+    public static Label Words(string text, float size = Theme.BodySize, Color? color = null, float alignment = 0.5f) =>
+        new() { Text = text, FontSize = size, Color = color ?? Theme.Ink, Alignment = alignment };
+
+    public static Node Text(string name, string term, Place place, float size = Theme.BodySize, float alignment = 0.5f) =>
+        new(name, place) { Words(Texts.Get(term), size, alignment: alignment) };
+
+    /// <summary>Words with a white edge, which can stand on any picture.</summary>
+    public static Label Heading(string text, float size = Theme.TitleSize) =>
+        new() { Text = text, FontSize = size, Color = Theme.Lilac.Deep, OutlineWidth = size / 8 };
+
+    public static Plate Card(float radius = Theme.CardRadius, Color? color = null) =>
+        new() { Radius = radius, Color = color ?? Color.White, Shadow = Theme.Shadow };
+
+    public static Plate Pill(Color color) => new() { Radius = Plate.Round, Color = color };
+
+    /// <summary>The part of the screen that is clear of the notch and of the bar at the bottom.</summary>
+    public static Node SafeArea(string name = "SafeArea") => new(name, Place.Fill()) { new SafeAreaOffsetChanger(), new BannerOffsetChanger() };
+
+    /// <summary>A scroll view that clips its content.</summary>
+    public static Node Scroller(string name, Place place, Axis axis, out ScrollView scroll, float radius = 0, bool centersShortContent = false)
+    {
+        var content = new Node("Content", axis == Axis.Vertical ? Place.Top(0) : Place.Left(0));
+        scroll = new ScrollView { Content = content, Axis = axis, CentersShortContent = centersShortContent };
+        return new Node(name, place) { scroll, new Mask { Radius = radius }, content };
+    }
+
+    /// <summary>A picture's progress, across the bottom of its cell.</summary>
+    public static Node ProgressBar() => new Node("ProgressBar", Place.Bottom(56, offset: 22, margin: 40))
+    {
+        new Plate { Radius = Plate.Round, Color = Theme.Haze, OutlineWidth = 6 },
+        new Node("ProgressFilled", Place.Fill(6)) { Pill(Theme.Green.Light) },
+        new Node("ProgressBarText", Place.Fill(8)) { Words("", 36) },
+    }.Inactive();
+
+    /// <summary>A hand that taps the air, with its fingertip on its node.</summary>
+    public static Node TappingHand(string name = "Hand") =>
+        Picture(name, "hand", Square(260) with { Pivot = new Vector2(0.3f, 0.9f) }).With(new Pulse { Scale = 0.84f, Seconds = 0.45f });
+
+    public static Node HintHand(out TutorialHand hand)
+    {
+        hand = new TutorialHand { canvasGroup = new CanvasGroup { Alpha = 0 }, animatedHand = TappingHand().Inactive() };
+        return new Node("HintHand") { hand, hand.canvasGroup, hand.animatedHand };
+    }
+
+    /// <summary>Gives a hint when the child has been idle, and takes the hand away when she acts.</summary>
+    public static InactivityTimer IdleHint(TutorialHand hand, Action show) =>
+        new() { timers = [new InactivityTimer.Timer { timerValue = 6, onTimerAction = show, onTimerReset = hand.HideTutorial }] };
+
+    /// <summary>An action that plays the click first, for controls whose own behaviour is silent.</summary>
+    public static Action Clicking(Action action) => () =>
+    {
+        GameManager.Sounds.PlayClick();
+        action();
+    };
+}

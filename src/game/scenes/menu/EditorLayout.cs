@@ -1,0 +1,130 @@
+using static Ombrino.Scenes.Widgets;
+
+namespace Ombrino.Scenes;
+
+/// <summary>The editor: her room behind the figure, the sections on her left and their items on her right.</summary>
+public sealed class EditorLayout
+{
+    public EditorLayout()
+    {
+        bool isWide = DeviceUtils.IsWideTablet;
+        (float sectionsWidth, float itemsWidth) = isWide ? (250, 380) : (210, 300);
+        Node itemsNode = ListColumn("Items", Place.Right(itemsWidth, offset: 14), out ScrollView itemsScroll, out Button itemsUp, out Button itemsDown);
+        Node sectionsNode = ListColumn("Sections", Place.Left(sectionsWidth, offset: 14), out ScrollView scroll, out Button up, out Button down);
+        var items = new ItemsGridAdapter
+        {
+            Scroll = itemsScroll,
+            upButton = itemsUp,
+            downButton = itemsDown,
+            Padding = Padding.All(32),
+            Spacing = 36,
+            buttonScrollPower = 4,
+            cellPrefab = () => Cells.Choice(Theme.CellRadius, Theme.Rim),
+            defaultPrefabHeight = itemsWidth,
+            extendedPrefabHeight = 1.15f * itemsWidth,
+        };
+        Sections = items.sectionGridAdapter = new SectionsGridAdapter
+        {
+            Scroll = scroll,
+            upButton = up,
+            downButton = down,
+            Padding = Padding.All(26),
+            Spacing = 30,
+            buttonScrollPower = 4,
+            cellPrefab = () => Cells.Choice(Plate.Round, 22),
+            itemsGridAdapter = items,
+        };
+        itemsScroll.Node.Add(items);
+        scroll.Node.Add(Sections);
+
+        Node handNode = HintHand(out TutorialHand hand);
+        Node sparkle = new Node("Welcome", Place.Center(700, 1400)) { Effects.Stars(70, playsAtOnce: true) }.Inactive();
+        Panel = new PrincessEditorPanel
+        {
+            avatarText = Heading(Texts.Get("Editor/Avatar")),
+            dressingText = Heading(Texts.Get("Editor/Dressing")),
+            tutorialHand = hand,
+            timer = IdleHint(hand, () => Panel!.ShowTutorialHand()),
+            itemsGridAdapter = items,
+            editorPanelFXs = [sparkle],
+            lockPopUp = new OutfitLockPopUp { canvasGroup = new CanvasGroup { Alpha = 0 } },
+            podium = Picture("Podium", "podium", Place.Center(1100, 330, 0, -930)),
+        };
+        Place title = Place.Top(170, offset: 40, margin: 250);
+        Root = new Node("Editor", Place.Fill())
+        {
+            Panel, Panel.timer,
+            new Node("Room", Place.Fill())
+            {
+                new Canvas { SortingOrder = Order.Room },
+                Backdrop("editor_room"),
+                new Node("Stand") { Panel.podium, sparkle, new Node("Her", Place.Center(500, 1600, 0, -100)) { new Button(Panel.ShowLockPopUp) } }
+                    .Set(stand => stand.Scale = new Vector2(FigureLayout.Scale)),
+            },
+            SafeArea().With(
+                new Node("AvatarTitle", title) { Panel.avatarText },
+                new Node("DressingTitle", title) { Panel.dressingText },
+                new Node("Lists", Place.Fill(new Padding(Top: 260, Bottom: 40))) { sectionsNode, itemsNode },
+                RoundButton("Back", "back", Corner.TopLeft(), Theme.Lilac, Panel.Back),
+                RoundButton("Accept", "tick", Corner.TopRight(), Theme.Green, Panel.Accept),
+                new Node("LockPopUp", Place.At(Anchor.Bottom, 0, 190, 760, 190))
+                {
+                    Panel.lockPopUp, Panel.lockPopUp.canvasGroup, Card(Plate.Round),
+                    Glyph("Icon", "tick", Square(110, Anchor.Left, 110, 0), Theme.Green.Deep),
+                    Text("Text", "Editor/Locked", Place.Fill(new Padding(190, 24, 50, 24)), 46),
+                }),
+            handNode,
+        }.Inactive();
+    }
+
+    public Node Root { get; }
+    public PrincessEditorPanel Panel { get; }
+    public SectionsGridAdapter Sections { get; }
+
+    public static Node CollisionDialog(out DressCollisionDialog dialog)
+    {
+        var tick = Glyph("Tick", "tick", Place.Fill(16), Color.White);
+        dialog = new DressCollisionDialog
+        {
+            backImage = DialogFrame.Veil(),
+            collisionItemsGroup = new Node("Items", Place.Top(340, offset: 250)) { new RowLayout { Spacing = 30 } },
+            collisionItemPrefab = CollisionCell,
+            popUpShowingToggle = new Toggle { Mark = tick },
+            toggleColorOff = GradientColor.Solid(Theme.Haze.ToColor32()),
+            toggleColorOn = new GradientColor(Theme.Pink.Deep.ToColor32(), Theme.Pink.Light.ToColor32()),
+            toggleRectMaterial = new Material(),
+        };
+        dialog.popUpShowingToggle.ValueChanged = dialog.ChangeDressCollisionPopUpShowingState;
+        return DialogFrame.Build("CollisionDialog", dialog, 1120,
+            DialogFrame.Title("Dialogs/Collision"),
+            dialog.collisionItemsGroup,
+            new Node("Never", Place.At(Anchor.Bottom, 0, 400, 760, 110))
+            {
+                dialog.popUpShowingToggle,
+                new Node("Box", Square(90, Anchor.Left, 50, 0)) { new Plate { Radius = 24, Material = dialog.toggleRectMaterial }, tick },
+                Text("Text", "Dialogs/CollisionNever", Place.Fill(new Padding(Left: 130)), 46, alignment: 0),
+            },
+            DialogFrame.No(dialog.CloseDialog),
+            DialogFrame.Yes(dialog.OnRightButtonCLick));
+    }
+
+    private static CollisionItem CollisionCell()
+    {
+        var cell = new CollisionItem { remoteImage = new RemoteMenuImageBehaviour { rawImage = new Image() } };
+        DialogFrame.Framed("Item", Square(320), cell.remoteImage.rawImage).With(cell, cell.remoteImage)
+            .With(Picture("Badge", "badge_blocked", Square(110, Anchor.BottomRight, -36, 36)));
+        return cell;
+    }
+
+    private static Node ListColumn(string name, Place place, out ScrollView scroll, out Button up, out Button down)
+    {
+        Node upNode = RoundButton("Up", "up", Square(110, Anchor.Top, 0, -20), Theme.Lilac, null);
+        Node downNode = RoundButton("Down", "down", Square(110, Anchor.Bottom, 0, 30), Theme.Lilac, null);
+        (up, down) = (upNode.Get<Button>()!, downNode.Get<Button>()!);
+        return new Node(name, place)
+        {
+            new Plate { Radius = Theme.CardRadius, Color = Color.White.WithAlpha(0.45f) },
+            Scroller("List", Place.Fill(new Padding(Top: 16, Bottom: 16)), Axis.Vertical, out scroll), upNode, downNode,
+        };
+    }
+}

@@ -1,0 +1,72 @@
+using static Ombrino.Scenes.Widgets;
+
+namespace Ombrino.Scenes;
+
+/// <summary>The application object with everything that outlives a scene, and the splash.</summary>
+public static class StartScene
+{
+    public static Node Build(GameConfig config)
+    {
+        Node application = Application(config, out GameManager game);
+        return new Node("Root") { application, Splash(out game.uiManager.splashScreen) };
+    }
+
+    public static Node Application(GameConfig config, out GameManager game)
+    {
+        AudioConfig audio = Runtime.Configuration.Read("audio", ConfigJson.Default.AudioConfig);
+        var transition = new SceneTransitionManager { transitionImage = new Plate() };
+        var updater = new RemoteDataUpdater { simpleDownloader = new SimpleDownloader(), remoteAssetManager = new RemoteAssetManager() };
+        Node consentDialog = ServiceDialogs.Consent(config, out ConsentManager consent), downloadDialog = ServiceDialogs.Download(out var download);
+        game = new GameManager
+        {
+            config = config,
+            sizeConfig = Runtime.Configuration.Read("sizes", ConfigJson.Default.MenuSizesConfig),
+            notificationsManager = new NotificationsManager { notificationAndroid = new NotificationAndroid() },
+            musicManager = new MusicManager { config = audio, audioSource = new SoundSource { Clip = audio.music, Loops = true, Volume = 0 } },
+            soundVibroManager = new SoundsVibroManager { config = audio, audioSource = new SoundSource() },
+            consentManager = consent,
+            uiManager = new CommonUiManager { sceneTransition = transition, downloadDialog = download },
+            xmlLoader = new XmlLoader { xmlTagsUrl = config.addresses.xmlTagsUrl, xmlDataUrl = config.addresses.xmlDataUrl },
+            remoteDataUpdater = updater,
+            reviewRequester = new ReviewRequester(),
+        };
+        return new Node("Application")
+        {
+            game, game.uiManager, game.reviewRequester, consent, new NativeBackController(),
+            new Node("Notifications") { game.notificationsManager, game.notificationsManager.notificationAndroid },
+            new Node("Music") { game.musicManager, game.musicManager.audioSource },
+            new Node("Sounds") { game.soundVibroManager, game.soundVibroManager.audioSource },
+            new Node("Remote") { game.xmlLoader, updater, updater.simpleDownloader, updater.remoteAssetManager },
+            new Node("Common")
+            {
+                new Canvas { SortingOrder = Order.Transition },
+                new DeviceCanvasScaler(),
+                downloadDialog,
+                new Node("Transition", Place.Fill()) { transition, transition.transitionImage }.Inactive(),
+                consentDialog,
+            },
+        };
+    }
+
+    private static Node Splash(out SplashScreenManager? manager)
+    {
+        var splash = manager = new SplashScreenManager
+        {
+            splashCanvasGroup = new CanvasGroup(),
+            splashImage = Picture("Princess", "splash_princess", Place.Center(1050, 1500, 0, -60)),
+            title = Picture("Title", "title", Place.Center(1200, 425, 0, 950)),
+            leftBrush = Picture("LeftBrush", "brush_left", Place.Center(330, 710, -540, -380)),
+            rightBrush = Picture("RightBrush", "brush_right", Place.Center(330, 710, 540, -380)),
+            podium = Picture("Podium", "podium", Place.Center(1100, 330, 0, -760)),
+            tapToPlayButton = new Node("Play", Place.At(Anchor.Bottom, 0, 230)),
+            tapToPlayZone = new Node("TapToPlay", Place.Fill()).Inactive(),
+        };
+        Node play = RoundButton("Button", "play", Square(250), Theme.Green, splash.HideSplashScreen).With(new Pulse { Times = 4 });
+        splash.tapToPlayZone.With(new Button(splash.HideSplashScreen)).With(splash.tapToPlayButton.With(play));
+        return new Node("Splash")
+        {
+            new Canvas { SortingOrder = Order.Splash }, new DeviceCanvasScaler(), splash, splash.splashCanvasGroup,
+            Backdrop("splash_sky"), splash.leftBrush, splash.rightBrush, splash.podium, splash.splashImage, splash.title, splash.tapToPlayZone,
+        };
+    }
+}

@@ -1,0 +1,75 @@
+using Ombrino.Coloring;
+using Ombrino.Menu;
+
+namespace Ombrino.Headless;
+
+/// <summary>The ways through the game that many tests take, played as a child plays them.</summary>
+public static class Roads
+{
+    /// <summary>A launch that has seen the tutorial, and has had today's gift.</summary>
+    public static Launch Seasoned(this Launch launch) => launch with
+    {
+        Prepare = launch.Prepare + (folder => File.WriteAllText(Path.Join(folder, Prefs.FileName), """{"FirstSessionKey":0,"BoostersKey":13}""")),
+    };
+
+    extension(HeadlessGame game)
+    {
+        public GeneralColoringManager Coloring => game.The<GeneralColoringManager>();
+
+        public void PassSplash()
+        {
+            game.Tap("TapToPlay");
+            game.Until(() => game.Find("Splash") is null && game.Find("Transition") is null);
+        }
+
+        /// <summary>From a launch to the album, by way of the editor on a first run.</summary>
+        public void ReachAlbum()
+        {
+            game.PassSplash();
+            if (game.IsShown("Editor")) game.Tap("Editor/Back");
+        }
+
+        public void ReachBook()
+        {
+            game.ReachAlbum();
+            game.Tap("BookTab");
+            game.Step(3);
+        }
+
+        /// <summary>Scrolls the book to a picture of a row, and opens it.</summary>
+        public void OpenPicture(string row, string name)
+        {
+            game.PointOf("BookTab");
+            CategoriesGridAdapter rows = game.The<CategoriesGridAdapter>();
+            int index = rows.Data.FindIndex(model => model.title == row);
+            rows.ScrollTo(index);
+            rows.VisibleCell(index)!.CategoryGridAdapter.ScrollTo(rows.Data[index].items!.FindIndex(cell => cell.picName == name), 0.5f, 0.5f);
+            game.Tap($"Rows/{row}/{name}");
+            game.UntilColoring();
+        }
+
+        /// <summary>From the outfit step: opens a section, and a garment of it.</summary>
+        public void ChooseGarment(string section, string name)
+        {
+            game.Tap($"Sections/{section}");
+            ItemsGridAdapter items = game.The<ItemsGridAdapter>();
+            items.ScrollTo(items.Data.FindIndex(item => item.picName == name), 0.5f, 0.5f);
+            game.Tap($"Items/{name}");
+        }
+
+        public void UntilColoring() => game.Until(() => Stage.Find<GeneralColoringManager>()?.Renderer.Picture is not null && game.Find("Transition") is null);
+
+        public void UntilMenu() => game.Until(() => Stage.Find<MenuManager>() is not null && game.Find("Transition") is null);
+
+        /// <summary>Where on the screen a layer has its number.</summary>
+        public Vector2 PointOfLayer(int layer) => Camera.Main!.WorldToScreen(game.Coloring.coloringByNumbers!.NumbersData!.data[layer].position);
+
+        /// <summary>Taps a layer that the selected color has left, and gives its index.</summary>
+        public int FillNext()
+        {
+            int layer = game.Coloring.coloringByNumbers!.Data!.GetCurrentLayers()[0];
+            game.Tap(game.PointOfLayer(layer));
+            return layer;
+        }
+    }
+}
