@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ombrino.Scenes;
 using SkiaSharp;
 
@@ -39,6 +40,9 @@ public sealed partial class HeadlessGame : IDisposable
         Runtime = Boot();
     }
 
+    /// <summary>Raised after each frame, with the real time that its step took.</summary>
+    public event Action<TimeSpan>? Stepped;
+
     public HeadlessHost Host { get; }
     public Runtime Runtime { get; private set; }
     public string DataFolder => Path.Join(_folder, "Data");
@@ -75,7 +79,9 @@ public sealed partial class HeadlessGame : IDisposable
         {
             Runtime.WaitForWork(WaitsForNetwork);
             Host.Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+            long start = Stopwatch.GetTimestamp();
             Runtime.Step(FrameTime);
+            Stepped?.Invoke(Stopwatch.GetElapsedTime(start));
             ThrowIfErrors();
         }
     }

@@ -1,0 +1,110 @@
+using static Ombrino.Benchmarks.FrameMeter;
+
+namespace Ombrino.Benchmarks;
+
+/// <summary>The coloring scene with the mandala, which has about a thousand regions.</summary>
+internal static class ColoringBenchmark
+{
+    private const int IdleFrames = 120, FillsOfAColor = 10;
+
+    public static void Run()
+    {
+        using var game = HeadlessGame.Start(new Launch().Seasoned());
+        game.ReachBook();
+        game.OpenPicture("nature", "mandala");
+        var meter = new FrameMeter(game);
+        game.Wait(2);
+        Print("regions", game.Coloring.Renderer.Picture!.Layers.Count);
+        Print("idle_frame_bytes", IdleBytes(game));
+
+        double yardstick = Print("full_redraw_ms", FullRedraw(game));
+        Print("fill_frame_ratio", meter.Measure("fill", () => FillByNumbers(game)) / yardstick);
+        Print("camera_frame_ratio", meter.Measure("camera", () => MoveCamera(game)) / yardstick);
+
+        game.Tap("TopBar/Show");
+        meter.Measure("finish_canvas", () => game.Wait(9));
+        game.Tap("FinishCanvas/GoOn");
+        game.Wait(2);
+
+        game.Tap("Brush");
+        game.Tap("BrushDialog/Yes");
+        game.Wait(2);
+        Print("free_fill_frame_ratio", meter.Measure("free_fill", () => FillFreely(game)) / yardstick);
+        Print("save_point_ms", Median(5, game.Coloring.SaveCurrentData));
+    }
+
+    private static double IdleBytes(HeadlessGame game)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(IdleFrames);
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / IdleFrames;
+    }
+
+    private static double FullRedraw(HeadlessGame game)
+    {
+        game.The<NumbersManager>().UpdateNumbersVisible(0);
+        double time = Median(21, () =>
+        {
+            game.Coloring.Renderer.Redraw();
+            game.Draw(whole: true);
+        });
+        game.Coloring.touchCamera.UpdateNumbersZoom();
+        game.Wait(0.5f);
+        return time;
+    }
+
+    /// <summary>Chooses each color in view, and fills five of its regions a second.</summary>
+    private static void FillByNumbers(HeadlessGame game)
+    {
+        foreach (ByNumbersPaletteButton color in Stage.FindAll<ByNumbersPaletteButton>().Where(color => color.Node.WorldRect.XMax < Screen.Width).ToArray())
+        {
+            game.Tap(color.Node.WorldRect.Center);
+            game.Wait(0.4f);
+            for (int fill = 0; fill < FillsOfAColor && game.Coloring.coloringByNumbers!.Data!.GetCurrentLayers().Count > 1; fill++)
+            {
+                game.FillNext();
+                game.Step(8);
+            }
+        }
+
+        if (game.Coloring.coloringByNumbers!.Data!.overallProgress <= 0) throw new InvalidOperationException("Nothing was filled.");
+    }
+
+    private static void MoveCamera(HeadlessGame game)
+    {
+        Vector2 middle = Camera.Main!.PixelRect.Center;
+        foreach (float spread in (float[])[1.6f, 1.8f, 2, 0.5f, 0.6f])
+        {
+            game.Pinch(middle, spread, seconds: 0.6f);
+            foreach (Vector2 way in (Vector2[])[new(420, 260), new(-420, -260)])
+            {
+                game.Drag(middle - way / 2, middle + way / 2, moveSeconds: 0.5f);
+                game.Wait(0.6f);
+            }
+        }
+
+        game.TurnWheel(middle, 3);
+        game.Tap("ZoomOut");
+        game.Wait(1.5f);
+    }
+
+    /// <summary>Fills regions all over the picture, with solid colors and then with gradients.</summary>
+    private static void FillFreely(HeadlessGame game)
+    {
+        int regions = game.Coloring.coloringFreeMode!.Data!.activeLayersCount, fills = 0;
+        foreach (string type in (string[])["Base", "Gradient"])
+        {
+            game.Tap($"{type}Tab");
+            game.Wait(0.7f);
+            for (int cell = 1; cell <= 5; cell++)
+            {
+                game.Tap($"{type}/Page 0/Cell{cell}");
+                for (int fill = 0; fill < FillsOfAColor; fill++)
+                {
+                    game.Tap(game.PointOfLayer(37 * fills++ % regions));
+                    game.Step(8);
+                }
+            }
+        }
+    }
+}
