@@ -18,9 +18,10 @@ internal static class CommandLine
             PictureBake.Run(given.GetRequiredValue(drawings), given.GetRequiredValue(folder), given.GetValue(proof), report));
 
         var sources = new Argument<string>("SRC") { Description = "The folder of sources, laid out as docs/art.md says." };
-        var content = new Command("content", "Bake whatever has changed in the game's content.") { sources, folder };
+        var server = new Option<string>("--server") { Description = "Put online pictures here, for a web server to serve.", HelpName = "DIR" };
+        var content = new Command("content", "Bake whatever has changed in the game's content.") { sources, folder, server };
         content.SetAction(given =>
-            new ContentBake(given.GetRequiredValue(sources), given.GetRequiredValue(folder), report).Run());
+            ContentBake.Run(given.GetRequiredValue(sources), given.GetRequiredValue(folder), given.GetValue(server), report));
 
         var root = new RootCommand("Turns Ombrino's drawings into the files that the game loads.") { picture, content };
         int code = root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = errors });

@@ -13,13 +13,13 @@ public static class Content
     public static Operation<T> Load<T>(string key, Func<byte[], T> decode)
     {
         Func<byte[]> read = Reader(key);
-        return DiscardingDamage(key, Work.Run(() => decode(read())));
+        return Work.Run(() => decode(read()));
     }
 
     public static Operation<string> LoadText(string key) => Load(key, DecodeText);
 
     public static Operation<Texture> LoadTexture(string key) =>
-        Remembered(key) is { } known ? Work.Known(known) : DiscardingDamage(key, Texture.Load(Reader(key))).Then(load => Remember(key, load.Result));
+        Remembered(key) is { } known ? Work.Known(known) : Texture.Load(Reader(key)).Then(load => Remember(key, load.Result));
 
     /// <summary>A built-in text, at once; null when there is none.</summary>
     public static string? ReadText(string key) => ReadBytes(key) is { } bytes ? DecodeText(bytes) : null;
@@ -55,11 +55,6 @@ public static class Content
         string? path = names.All(Files.IsSafeName) ? Files.Inside(Runtime.Current.Host.ContentFolder, names) : null;
         return Files.Exists(path) ? path : null;
     }
-
-    private static Operation<T> DiscardingDamage<T>(string key, Operation<T> load) => load.Then(_ =>
-    {
-        if (!load.Succeeded) RemoteContent.Current.Discard(key);
-    });
 
     private static Texture? Remembered(string key) =>
         Textures.TryGetValue(key, out WeakReference<Texture>? known) && known.TryGetTarget(out Texture? texture) ? texture : null;

@@ -13,6 +13,8 @@ public sealed record ManifestEntry(string key, long size, string sha256, string 
         && sha256.Length == 2 * SHA256.HashSizeInBytes && sha256.All(char.IsAsciiHexDigitLower);
 
     public static string SumOf(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+
+    internal bool Matches(byte[] bytes) => SumOf(bytes) == sha256;
 }
 
 /// <summary>What a content server offers.</summary>
@@ -37,6 +39,7 @@ public sealed class RemoteContent
     private const float ManifestTimeout = 3, ManifestRetryPause = 8, FileTimeout = 30, SlowestBytesPerSecond = 20_000;
 
     private readonly string _folder = Files.Inside(Runtime.DataFolder, "downloads");
+    private readonly Dictionary<string, Operation<bool>> _downloads = [];
     private Dictionary<string, ManifestEntry> _entries = [];
     private string? _manifestText;
     private float _nextManifestTry;
@@ -50,35 +53,19 @@ public sealed class RemoteContent
 
     private string ManifestPath => Files.Inside(_folder, Manifest.FileName);
 
-    /// <summary>The bytes that must be fetched before a key can be used: 0 when it is on the device.</summary>
+    /// <summary>The bytes that must be fetched before a key can be used: 0 when it is on the device, and whole.</summary>
     public Operation<long> GetDownloadSize(string key) => Content.IsBuiltIn(key) ? Work.Known(0L) : Work.Await(async () =>
     {
         // A dead server is waited for once, not once for every picture that is asked about.
         if (!_entries.ContainsKey(key) && Time.Now >= _nextManifestTry) await UpdateManifest();
-        return Missing(key).Sum(entry => entry.size);
+        return (await FindMissing(key)).Sum(entry => entry.size);
     });
 
-    /// <summary>Fetches what is missing of a key's bundle, reporting its progress.</summary>
+    /// <summary>Fetches what is missing of a key's bundle, reporting its progress. Asking again while that runs joins it.</summary>
     public Operation<bool> Download(string key)
     {
-        Operation<bool> download = null!;
-        return download = Work.Await(async () =>
-        {
-            if (Content.IsBuiltIn(key)) return true;
-            if (!_entries.ContainsKey(key)) await UpdateManifest();
-
-            ManifestEntry[] missing = Missing(key);
-            float total = missing.Sum(entry => entry.size), done = 0;
-            foreach (ManifestEntry entry in missing)
-            {
-                float timeout = FileTimeout + entry.size / SlowestBytesPerSecond;
-                byte[] bytes = await Http.Get(UrlOf(entry.key), timeout, entry.size, received => download.Progress = (done + received) / total);
-                await Work.Run(() => Store(entry, bytes));
-                done += entry.size;
-            }
-
-            return true;
-        });
+        Operation<bool>? last = _downloads.GetValueOrDefault(key);
+        return last is { IsDone: false } ? last : _downloads[key] = Work.Await(() => Fetch(key, isRetry: last?.Error is not null));
     }
 
     /// <summary>Fetches the manifest. The result says whether it differs from the one on the device.</summary>
@@ -93,12 +80,26 @@ public sealed class RemoteContent
         return true;
     });
 
-    internal string? CachedPath(string key) => _entries.TryGetValue(key, out ManifestEntry? entry) && IsCached(entry) ? PathOf(entry) : null;
+    internal string? CachedPath(string key) => _entries.TryGetValue(key, out ManifestEntry? entry) && Files.Exists(PathOf(entry)) ? PathOf(entry) : null;
 
-    /// <summary>Lets a cached file that turned out to be damaged be downloaded again.</summary>
-    internal void Discard(string key)
+    private async Task<bool> Fetch(string key, bool isRetry)
     {
-        if (CachedPath(key) is { } path) Files.Delete(path);
+        if (Content.IsBuiltIn(key)) return true;
+
+        // The last try may have failed because the server has newer files than the manifest on the device knows of.
+        if (isRetry || !_entries.ContainsKey(key)) await UpdateManifest();
+        ManifestEntry[] missing = await FindMissing(key);
+        Operation download = _downloads[key];
+        float total = missing.Sum(entry => entry.size), done = 0;
+        foreach (ManifestEntry entry in missing)
+        {
+            float timeout = FileTimeout + entry.size / SlowestBytesPerSecond;
+            byte[] bytes = await Http.Get(UrlOf(entry.key), timeout, entry.size, received => download.Progress = (done + received) / total);
+            await Work.Run(() => Store(entry, bytes));
+            done += entry.size;
+        }
+
+        return true;
     }
 
     private bool Adopt(string? text)
@@ -110,15 +111,17 @@ public sealed class RemoteContent
         return true;
     }
 
-    private ManifestEntry[] Missing(string key) => _entries.TryGetValue(key, out ManifestEntry? wanted)
-        ? [.. _entries.Values.Where(entry => entry.bundle == wanted.bundle && !IsCached(entry))]
-        : throw new OperationFailedException($"No server offers \"{key}\"");
+    /// <summary>The files of a key's bundle that are not in the cache, or have been damaged there.</summary>
+    private Operation<ManifestEntry[]> FindMissing(string key)
+    {
+        string name = _entries.GetValueOrDefault(key)?.bundle ?? throw new OperationFailedException($"No server offers \"{key}\"");
+        ManifestEntry[] bundle = [.. _entries.Values.Where(entry => entry.bundle == name)];
+        return Work.Run(() => Array.FindAll(bundle, entry => Files.ReadBytes(PathOf(entry)) is not { } bytes || !entry.Matches(bytes)));
+    }
 
     private bool Store(ManifestEntry entry, byte[] bytes) =>
-        ManifestEntry.SumOf(bytes) != entry.sha256 ? throw new InvalidDataException($"\"{entry.key}\" arrived with a wrong sum")
+        !entry.Matches(bytes) ? throw new InvalidDataException($"\"{entry.key}\" arrived with a wrong sum")
         : Files.Write(PathOf(entry), bytes) ? true : throw new IOException($"\"{entry.key}\" could not be stored");
-
-    private bool IsCached(ManifestEntry entry) => Files.Exists(PathOf(entry));
 
     private string PathOf(ManifestEntry entry) => Files.Inside(_folder, entry.sha256);
 

@@ -88,6 +88,34 @@ public sealed class ContentBakeTests : IDisposable
         Assert.Equal("her own preview", File.ReadAllText(_bench.Baked("Previews/6/cat.png")));
     }
 
+    [Fact]
+    public void Online_pictures_move_to_the_server_folder_and_back()
+    {
+        foreach (string name in (string[])["cat", "cat_raster_front", "dog"]) _bench.Write($"book/6-pets/{name}.svg", SvgOf(Dot));
+        _bench.Write("catalogue/my_data.xml", "<data><picture name='cat' category='6' online='true'><tags/></picture></data>");
+        AssertBakes("4 of 4");
+
+        Assert.Equal(0, _bench.BakeContent("--server", _bench.Served("")));
+        Assert.Equal(["6/dog.asset", "6/dog.txt", "6/dog_back.asset", "Catalogue/my_data.xml", "Previews/6/dog.png"], _bench.Keys);
+        Assert.True(File.Exists(_bench.Served("Catalogue/my_data.xml")));
+        Assert.Equal(
+            ["6/cat: 6/cat.asset 6/cat_back.asset 6/cat.txt 6/cat_raster_front.png", "Previews/6/cat.png: Previews/6/cat.png"],
+            Offered().GroupBy(file => file.bundle).Select(bundle => $"{bundle.Key}: {string.Join(' ', bundle.Select(file => file.key))}"));
+        Assert.All(Offered(), file =>
+        {
+            byte[] bytes = File.ReadAllBytes(_bench.Served(file.key));
+            Assert.Equal((bytes.LongLength, ManifestEntry.SumOf(bytes)), (file.size, file.sha256));
+        });
+
+        _bench.Write("catalogue/my_data.xml", "<data/>");
+        Assert.Equal(0, _bench.BakeContent("--server", _bench.Served("")));
+        Assert.Contains("6/cat.asset", _bench.Keys);
+        Assert.False(File.Exists(_bench.Served("6/cat.asset")));
+        Assert.Empty(Offered());
+
+        List<ManifestEntry> Offered() => Manifest.Parse(File.ReadAllText(_bench.Served(Manifest.FileName)))!.files;
+    }
+
     private void AssertBakes(string? sources)
     {
         Assert.True(_bench.BakeContent() == 0, string.Concat(_bench.Errors));

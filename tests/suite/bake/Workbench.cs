@@ -26,6 +26,8 @@ internal sealed class Workbench : IDisposable
 
     public string Baked(string key) => Path.Join(_root, "baked", key);
 
+    public string Served(string key) => Path.Join(_root, "served", key);
+
     public string Write(string name, string text)
     {
         Assert.True(Files.Write(Source(name), text));
@@ -34,7 +36,7 @@ internal sealed class Workbench : IDisposable
 
     public int BakePictures(params string[] paths) => Run(["picture", .. paths]);
 
-    public int BakeContent() => Run(["content", Source("")]);
+    public int BakeContent(params string[] options) => Run(["content", Source(""), .. options]);
 
     public VectorPicture Picture(string key) => PictureFormat.Read(File.ReadAllBytes(Baked(key)));
 

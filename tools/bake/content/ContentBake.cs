@@ -1,121 +1,52 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
 using System.Xml.Linq;
 
 namespace Ombrino.Bake;
 
-/// <summary>The "content" command: brings a baked folder up to date with a folder of sources.</summary>
-internal sealed class ContentBake(string root, string folder, Report report)
+/// <summary>The "content" command: brings the game's baked folder, and a server's, up to date with a folder of sources.</summary>
+internal static class ContentBake
 {
-    private const string LockName = ".lock";
-
-    private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(15), RetryPause = TimeSpan.FromMilliseconds(100);
-
-    public void Run() => report.Attempt(root, () =>
+    /// <summary>Without a server folder, the pictures marked as online are built into the game like all others.</summary>
+    public static void Run(string root, string folder, string? serverFolder, Report report) => report.Attempt(root, () =>
     {
-        Dictionary<string, (Recipe Recipe, string Stamp)> sources = FindSources();
+        if (serverFolder is not null && Path.GetRelativePath(folder, serverFolder) == ".")
+            throw new InvalidDataException("the server needs a folder of its own");
+
+        Dictionary<string, Source> sources = FindSources(root, report);
         if (report.HasFailed) return;
 
-        using FileStream turn = WaitForTurn();
-        Update(Ledger.Read(folder), sources);
+        new BakedFolder(folder, report).Update(sources.Where(source => serverFolder is null || source.Value.Recipe.OnlinePicture is null).ToDictionary());
+        if (serverFolder is not null) ServerFolder.Update(serverFolder, sources, report);
     });
 
-    private void Update(Ledger ledger, Dictionary<string, (Recipe Recipe, string Stamp)> sources)
+    private static Dictionary<string, Source> FindSources(string root, Report report)
     {
-        string[] gone = [.. ledger.Sources.Keys.Except(sources.Keys)];
-        string[] due = [.. sources.Keys.Where(name => !IsFresh(ledger.Sources.GetValueOrDefault(name), sources[name].Stamp))];
-        if (gone is [] && due is []) return;
-
-        // The old files go first, so that a bake which fails or is interrupted leaves nothing that passes for fresh.
-        foreach (string name in gone.Concat(due))
-        {
-            if (ledger.Sources.Remove(name, out Ledger.Entry? old)) Array.ForEach(old.Keys, key => Files.Delete(PathOf(key)));
-        }
-
-        ledger.Write(folder);
-        var clock = Stopwatch.StartNew();
-        var oneByOne = Partitioner.Create(due, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(oneByOne, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, name =>
-        {
-            (Recipe recipe, string stamp) = sources[name];
-            report.Attempt(recipe.Source, () =>
-            {
-                BakedFile[] files = recipe.Bake();
-                Enter(ledger, name, new Ledger.Entry(stamp, [.. files.Select(file => file.Key)]));
-                BakedFile.WriteAll(files, folder);
-            });
-        });
-
-        ledger.Write(folder);
-        if (!report.HasFailed) report.Say($"Baked {due.Length} of {sources.Count} sources in {clock.Elapsed.TotalSeconds:0.0} s");
-    }
-
-    private static void Enter(Ledger ledger, string name, Ledger.Entry entry)
-    {
-        lock (ledger)
-        {
-            foreach ((string other, Ledger.Entry theirs) in ledger.Sources)
-            {
-                if (theirs.Keys.Intersect(entry.Keys).FirstOrDefault() is { } key)
-                    throw new InvalidDataException($"{key} is also baked from {other}");
-            }
-
-            ledger.Sources[name] = entry;
-        }
-    }
-
-    private Dictionary<string, (Recipe, string)> FindSources()
-    {
-        var recipes = new Recipes(root, ReadPreviewOffsets());
-        Dictionary<string, (Recipe, string)> sources = [];
+        var recipes = new Recipes(root, ReadCatalogue(root, report));
+        Dictionary<string, Source> sources = [];
         foreach (string path in Directory.GetFiles(root, "*", new EnumerationOptions { RecurseSubdirectories = true }).Order())
         {
             report.Attempt(path, () =>
             {
-                if (recipes.For(path) is { } recipe) sources[Path.GetRelativePath(root, path)] = (recipe, Ledger.StampOf(recipe));
+                if (recipes.For(path) is { } recipe) sources[Path.GetRelativePath(root, path)] = new Source(recipe, Ledger.StampOf(recipe));
             });
         }
 
         return sources;
     }
 
-    private Dictionary<string, float> ReadPreviewOffsets()
+    private static Dictionary<string, CatalogueEntry> ReadCatalogue(string root, Report report)
     {
-        Dictionary<string, float> offsets = [];
+        Dictionary<string, CatalogueEntry> pictures = [];
         string path = Path.Join(root, "catalogue", "my_data.xml");
-        if (!File.Exists(path)) return offsets;
+        if (!File.Exists(path)) return pictures;
 
         report.Attempt(path, () =>
         {
             foreach (XElement picture in XDocument.Load(path).Descendants("picture"))
             {
                 string key = $"{(int?)picture.Attribute("category")}/{(string?)picture.Attribute("name")}";
-                offsets.TryAdd(key, (float?)picture.Attribute("offset") ?? 0);
+                pictures.TryAdd(key, new CatalogueEntry((float?)picture.Attribute("offset") ?? 0, (bool?)picture.Attribute("online") ?? false));
             }
         });
-        return offsets;
+        return pictures;
     }
-
-    /// <summary>Projects that build side by side each ask for a bake. The first does it, and the others find it done.</summary>
-    private FileStream WaitForTurn()
-    {
-        Directory.CreateDirectory(folder);
-        for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(RetryPause))
-        {
-            string path = Path.Join(folder, LockName);
-            try
-            {
-                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
-            }
-            catch (IOException) when (File.Exists(path) && waited.Elapsed < LongestWait)
-            {
-                // Another bake has it.
-            }
-        }
-    }
-
-    private bool IsFresh(Ledger.Entry? entry, string stamp) =>
-        entry?.Stamp == stamp && entry.Keys.Select(PathOf).All(File.Exists);
-
-    private string PathOf(string key) => Files.Inside(folder, key.Split('/'));
 }

@@ -8,6 +8,9 @@ internal sealed record Recipe(string Source, Func<BakedFile[]> Bake)
     /// <summary>Other files that shape the result, with null for each that is not there.</summary>
     public string?[] Companions { get; init; } = [];
 
+    /// <summary>The key of the picture that it is a part of, when the catalogue marks that one as online.</summary>
+    public string? OnlinePicture { get; init; }
+
     /// <summary>Whatever else shapes the result.</summary>
     public string Settings { get; init; } = "";
 }

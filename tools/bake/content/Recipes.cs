@@ -4,10 +4,13 @@ using SkiaSharp;
 
 namespace Ombrino.Bake;
 
+/// <summary>What the catalogue says about a picture that matters to its bake.</summary>
+internal readonly record struct CatalogueEntry(float Offset, bool IsOnline);
+
 /// <summary>Knows what each folder of sources holds, and under which content keys it goes: the table in docs/art.md.</summary>
-internal sealed class Recipes(string root, IReadOnlyDictionary<string, float> previewOffsets)
+internal sealed class Recipes(string root, IReadOnlyDictionary<string, CatalogueEntry> pictures)
 {
-    private const string Preview = "_preview", Mask = "_mask", RasterBack = "_raster_back", RasterFront = "_raster_front";
+    private const string Preview = "_preview", Mask = "_mask", ModelMask = "_model_mask", RasterBack = "_raster_back", RasterFront = "_raster_front";
 
     private const int PartPreviewSide = 320, SectionIconSide = 256, RasterArtSide = 1400;
 
@@ -28,8 +31,8 @@ internal sealed class Recipes(string root, IReadOnlyDictionary<string, float> pr
             ("sections", ".svg") => Image(path, $"SectionPreview/{stem}.png", art => art.Fitted(SectionIconSide)),
             ("backgrounds", ".svg") => Background(path, stem),
             ("figure", ".svg") => BodyPart(path, KeyIn(names)),
-            ("wardrobe", ".svg") => Colorable(path, KeyIn(names), Garment),
-            ("book", ".svg") => Colorable(path, KeyIn(names), BookPicture),
+            ("wardrobe", ".svg") => Colorable(path, KeyIn(names), Garment) with { OnlinePicture = OnlinePictureOf(KeyIn(names)) },
+            ("book", ".svg") => Colorable(path, KeyIn(names), BookPicture) with { OnlinePicture = OnlinePictureOf(KeyIn(names)) },
             _ => null,
         };
     }
@@ -39,6 +42,12 @@ internal sealed class Recipes(string root, IReadOnlyDictionary<string, float> pr
         names is [_, var folder, var file] && int.TryParse(folder.Split('-')[0], CultureInfo.InvariantCulture, out int category)
             ? $"{category}/{Path.GetFileNameWithoutExtension(file)}"
             : throw new InvalidDataException("it is not in a folder whose name starts with a category id");
+
+    private string? OnlinePictureOf(string key)
+    {
+        string ending = Array.Find([ModelMask, Mask, RasterBack, RasterFront], key.EndsWith) ?? "";
+        return key[..^ending.Length] is var picture && pictures.GetValueOrDefault(picture).IsOnline ? picture : null;
+    }
 
     private static Recipe Copy(string path, string key) => new(path, () => [new(key, File.ReadAllBytes(path))]);
 
@@ -84,7 +93,7 @@ internal sealed class Recipes(string root, IReadOnlyDictionary<string, float> pr
     private Recipe BookPicture(string path, string key)
     {
         (string? back, string? front) = (Beside(path, RasterBack + ".svg"), Beside(path, RasterFront + ".svg"));
-        float offset = previewOffsets.GetValueOrDefault(key);
+        float offset = pictures.GetValueOrDefault(key).Offset;
         Recipe recipe = Page(path, key, extras: (_, _) => [], preview: page =>
         {
             using Drawing? behind = back is null ? null : Drawing.Open(back), over = front is null ? null : Drawing.Open(front);
