@@ -16,8 +16,10 @@ public sealed partial class HeadlessGame
     public bool IsShown(string path) => Find(path) is { } found && Above(found).All(node => node.Get<CanvasGroup>() is not { Alpha: <= 0 });
 
     /// <summary>Whether a tap on the middle of a node would reach it, with nothing over it and nothing switched off.</summary>
-    public bool CanTap(string path) => Find(path) is { } node && HitTest.At(node.WorldRect.Center) is { } hit && Above(hit).Contains(node)
-        && hit.GetAbove<Control>() is not { IsOperable: false };
+    public bool CanTap(string path) => Find(path) is { } node && CanTap(node);
+
+    public static bool CanTap(Node node) =>
+        HitTest.At(node.WorldRect.Center) is { } hit && Above(hit).Contains(node) && hit.GetAbove<Control>() is not { IsOperable: false };
 
     /// <summary>Waits until a node can be tapped, as a child would, and taps it.</summary>
     public void Tap(string path) => Tap(PointOf(path));

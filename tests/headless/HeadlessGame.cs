@@ -127,6 +127,14 @@ public sealed partial class HeadlessGame : IDisposable
         return Capture.Png(pixels);
     }
 
+    /// <summary>The window as it looks now, four bytes to a pixel.</summary>
+    public byte[] Pixels()
+    {
+        Draw();
+        using SKPixmap pixels = _surface!.PeekPixels();
+        return pixels.GetPixelSpan().ToArray();
+    }
+
     /// <summary>The color that the window shows at a point of the screen.</summary>
     public Color32 ColorAt(Vector2 screenPoint)
     {

@@ -29,6 +29,22 @@ public static class Roads
             if (game.IsShown("Editor")) game.Tap("Editor/Back");
         }
 
+        /// <summary>From anywhere to the album, with the back key.</summary>
+        public void ReturnToAlbum()
+        {
+            const int mostPresses = 12;
+            game.Wait(2);
+            if (game.Find("Splash") is not null) game.PassSplash();
+            for (int presses = 0; presses < mostPresses && !game.CanTap("AlbumTab"); presses++)
+            {
+                game.PressBack();
+                game.Wait(2);
+            }
+
+            game.Tap("AlbumTab");
+            game.Until(() => game.IsShown("Album"));
+        }
+
         public void ReachBook()
         {
             game.ReachAlbum();
