@@ -11,9 +11,9 @@ public static class Files
 
     private static readonly char[] Forbidden = ['/', '\\', ':', .. Path.GetInvalidFileNameChars()];
 
-    /// <summary>Whether a name from outside names one file or folder, and so cannot lead anywhere else.</summary>
+    /// <summary>Whether a name from outside names one file or folder, and so cannot lead anywhere else, even with a suffix.</summary>
     public static bool IsSafeName([NotNullWhen(true)] string? name) =>
-        !string.IsNullOrWhiteSpace(name) && name != "." && !name.Contains("..") && name.IndexOfAny(Forbidden) < 0;
+        !string.IsNullOrWhiteSpace(name) && !name.EndsWith('.') && !name.Contains("..") && name.IndexOfAny(Forbidden) < 0;
 
     /// <summary>The path of <paramref name="names"/> below <paramref name="folder"/>.</summary>
     /// <exception cref="ArgumentException">A name is not safe.</exception>

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using System.Xml.Serialization;
 
 namespace Ombrino.Struct;
 
@@ -8,26 +9,26 @@ public enum ItemType { Common, Extra, Special }
 /// <summary>One picture of the catalogue. Its category id and name are its key.</summary>
 public class Item
 {
-    public string itemName = "";
-    public int categoryId;
-    public ItemType type;
-    public bool isOnline;
+    [XmlAttribute("name")] public string itemName = "";
+    [XmlAttribute("category")] public int categoryId;
+    [XmlAttribute] public ItemType type;
+    [XmlAttribute("online")] public bool isOnline;
 
     /// <summary>How far the square window of previews lies along the picture's long side.</summary>
-    public float offset;
+    [XmlAttribute] public float offset;
 
-    public bool backIsImage;
-    public bool isSelectable;
-    public int id;
-    public int sectionId;
-    public bool rasterBack;
-    public bool rasterFront;
-    public bool rasterMask;
-    public bool rasterModelMask;
-    public string backColorStr = "";
+    [XmlAttribute("back")] public bool backIsImage;
+    [XmlAttribute] public bool isSelectable;
+    [XmlAttribute] public int id;
+    [XmlAttribute] public int sectionId;
+    [XmlAttribute("raster_back")] public bool rasterBack;
+    [XmlAttribute("raster_front")] public bool rasterFront;
+    [XmlAttribute("raster_mask")] public bool rasterMask;
+    [XmlAttribute("raster_model_mask")] public bool rasterModelMask;
+    [XmlAttribute("color32")] public string backColorStr = "";
 
     /// <summary>What this run has found out about the picture's content.</summary>
-    [JsonIgnore] public bool enabled, isDownloading, wasDownloaded;
+    [JsonIgnore, XmlIgnore] public bool enabled, isDownloading, wasDownloaded;
 
     public Item() { }
 
@@ -42,10 +43,10 @@ public class Item
 /// <summary>A picture or dress-up item as its document describes it.</summary>
 public class XmlItem : Item
 {
-    public bool isNew;
-    public bool special;
+    [XmlAttribute("new")] public bool isNew;
+    [XmlAttribute] public bool special;
     public Orvane.Data.Tags tags = new([]);
 
     /// <summary>Its rectangle on the figure: the centre, and the size.</summary>
-    public float x, y, width, height;
+    [XmlAttribute] public float x, y, width, height;
 }

@@ -2,7 +2,7 @@ using System.Xml.Serialization;
 
 namespace Ombrino.Struct;
 
-/// <summary>Stores any plain record as XML, by its public members.</summary>
+/// <summary>Stores any record as XML; one of the catalogue takes the form of its document.</summary>
 public static class XMLOp
 {
     public static void Serialize(object item, string path)
