@@ -6,6 +6,9 @@ public static class MenuSessionData
     /// <summary>Of the book's list; 1 is the top.</summary>
     public static ref double mainScrollPosition => ref Now.MainScrollPosition;
 
+    /// <summary>How far the list could scroll when that position was taken.</summary>
+    public static ref float mainScrollRange => ref Now.MainScrollRange;
+
     public static ref double[]? nestedScrollPosition => ref Now.NestedScrollPosition;
 
     /// <summary>The row and the picture that were opened last.</summary>
@@ -43,6 +46,7 @@ public static class MenuSessionData
     private sealed class Values
     {
         public double MainScrollPosition = 1;
+        public float MainScrollRange;
         public double[]? NestedScrollPosition;
         public int PreviousCollection = Categories.NoCollection, Section;
         public XmlItem? PreviousItem, CurrentOutfit;

@@ -6,7 +6,8 @@ public static class CommonUtils
     public const int DefaultBoosterCount = 5;
 
     /// <summary>The one way into the coloring scene. The place names the screen that asked.</summary>
-    public static void LoadColoring(int collectionId, string itemName, string place)
+    /// <remarks>Of two pictures asked for at once only the first opens, and only its <paramref name="onEnter"/> runs.</remarks>
+    public static void LoadColoring(int collectionId, string itemName, string place, Action? onEnter = null)
     {
         if (!Files.IsSafeName(itemName))
         {
@@ -14,7 +15,11 @@ public static class CommonUtils
             return;
         }
 
-        LeaveFor(GameManager.Instance.config.currentScenesConfig.coloringScene, revealsAtOnce: true, () => GameSessionData.Choose(collectionId, itemName));
+        LeaveFor(GameManager.Instance.config.currentScenesConfig.coloringScene, revealsAtOnce: true, () =>
+        {
+            GameSessionData.Choose(collectionId, itemName);
+            onEnter?.Invoke();
+        });
     }
 
     /// <summary>Hides the dialogs, and loads a scene behind the transition image. A scene that is not revealed at once reveals itself.</summary>

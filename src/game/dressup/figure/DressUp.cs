@@ -112,11 +112,13 @@ public sealed class DressUp : Component
 
     private static bool IsAvatarPart(CustomizationModel model) => Catalogue.GetCategoryById(model.categoryId) is { isAvatarCategory: true };
 
-    private static void LoadColoring(CustomizationModel model)
+    private void LoadColoring(CustomizationModel model)
     {
-        (MenuSessionData.currentOutfit, MenuSessionData.fromColoring) = (model.xmlItem, true);
-        RemoteAssetUtils.WhenPictureIsHere(model.categoryId, model.picName,
-            () => CommonUtils.LoadColoring(model.categoryId, model.picName, CommonStrings.PreviewInMenu));
+        // The game may be closed over the garment, and the album should show her then.
+        menuUiManager.CreatePreview();
+        MenuSessionData.fromColoring = true;
+        RemoteAssetUtils.WhenPictureIsHere(model.categoryId, model.picName, () => CommonUtils.LoadColoring(
+            model.categoryId, model.picName, CommonStrings.PreviewInMenu, onEnter: () => MenuSessionData.currentOutfit = model.xmlItem));
     }
 
     private List<CustomizationView> WearSavedOutfit()

@@ -24,8 +24,15 @@ public abstract class ChoiceVH : BaseVH
     {
         views.KillTweens();
         highlightImage.KillTweens();
-        views.ScaleTo(isSelected ? ChosenScale : 1, seconds);
-        highlightImage.FadeTo(isSelected ? 1 : 0, seconds);
+        (float scale, float alpha) = isSelected ? (ChosenScale, 1) : (1, 0);
+        if (seconds == 0)
+        {
+            (views.Scale, highlightImage.Alpha) = (new Vector2(scale), alpha);
+            return;
+        }
+
+        views.ScaleTo(scale, seconds);
+        highlightImage.FadeTo(alpha, seconds);
     }
 
     public void SetDefaultSelectionValue() => UpdateSelection(isSelected: false, seconds: 0);

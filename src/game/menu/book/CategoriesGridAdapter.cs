@@ -24,14 +24,15 @@ public sealed class CategoriesGridAdapter : ListAdapter<CategoryVH>
         Data = [.. _listOfCategories];
         _listOfCategories.Clear();
         ResetItems(Data.Count);
-        if (MenuSessionData.firstLaunch) NormalizedPosition = MenuSessionData.mainScrollPosition;
+        if (MenuSessionData.firstLaunch) RestoreMainScrollPosition();
         else ScrollTo(Data.FindIndex(row => row.categoryData.main), Middle, Middle);
         MenuSessionData.firstLaunch = true;
     });
 
     public void ScrollToPage(int index) => SmoothScrollTo(index, ScrollTime, Middle, Middle);
 
-    public void SaveMainScrollPosition() => MenuSessionData.mainScrollPosition = NormalizedPosition;
+    public void SaveMainScrollPosition() =>
+        (MenuSessionData.mainScrollPosition, MenuSessionData.mainScrollRange) = (NormalizedPosition, Scroll.Range);
 
     public void SetNeedShowRefreshButtonToCategoryModel(int categoryId)
     {
@@ -91,4 +92,8 @@ public sealed class CategoriesGridAdapter : ListAdapter<CategoryVH>
         base.OnDestroy();
         MenuSessionData.nestedScrollPosition = [.. Data.Select(row => row.normalizedScrollPos)];
     }
+
+    /// <summary>The gallery row comes and goes at the top, so the distance from the end is what keeps the same rows in view.</summary>
+    private void RestoreMainScrollPosition() =>
+        NormalizedPosition = MenuSessionData.mainScrollPosition * MenuSessionData.mainScrollRange / MathF.Max(Scroll.Range, 1);
 }
