@@ -104,5 +104,6 @@ public sealed class GameConfig
 [JsonSerializable(typeof(AudioConfig))]
 [JsonSerializable(typeof(MenuSizesConfig))]
 [JsonSerializable(typeof(ColoringByNumbersConfig))]
+[JsonSerializable(typeof(Tutorial.TutorialConfig))]
 [JsonSerializable(typeof(CustomizationViewDefaultData))]
 internal sealed partial class ConfigJson : JsonSerializerContext;

@@ -60,7 +60,12 @@ public static class ColoringDialogs
     private static ColorSlider Track(string name, Color start, float offset)
     {
         var handle = new Node("Handle", Square(110));
-        var slider = new ColorSlider { Slider = new Slider { Handle = handle }, background = Plate.Gradient(start, start), handleImage = Knob().On(handle) };
+        var slider = new ColorSlider
+        {
+            Slider = new Slider { Handle = handle, Value = 1 },
+            background = Plate.Gradient(start, start),
+            handleImage = Knob().On(handle),
+        };
         return slider.On(new Node(name, Place.Top(120, offset, margin: 110))
         {
             slider.Slider,

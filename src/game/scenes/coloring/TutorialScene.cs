@@ -36,6 +36,7 @@ public static class TutorialScene
         var mover = new LongTapMover { ring = new Ring { Thickness = 18, Color = Theme.Pink.Deep } };
         var steps = coloring.tutorialManager = camera.tutorialManager = new TutorialManager
         {
+            config = Runtime.Configuration.Read("tutorial", ConfigJson.Default.TutorialConfig),
             tapStep = new TapStep { canvasGroup = Hidden(), frontWithHole = Hole(0.075f), handTransform = Spot().With(TappingHand()) },
             pinchStep = new PinchStep { canvasGroup = Hidden(), frontWithHole = Hole(0.13f), camera = camera, searchCanvasGroup = hint, hand = Pinching() },
             longTapStep = new LongTapStep { canvasGroup = Hidden(), frontWithHole = Hole(0.12f), camera = camera, mover = mover },

@@ -86,7 +86,8 @@ public class CustomTouchCamera : TouchCamera
 
     public void FinishColoring(Action? onComplete) => DoZoomOut(onComplete);
 
-    public void MoveToInitPosition() => FlyToFullView(ReturnTime, Ease.OutQuad, () => Enabled = true);
+    /// <summary>Gestures work again when the move is over, also when a hint or the zoom-out button has cut it short.</summary>
+    public void MoveToInitPosition() => FlyToFullView(ReturnTime, Ease.OutQuad, null).OnKill(() => Enabled = true);
 
     public void StopLongTap() => InputControllerOnDragStop(Vector2.Zero, Vector2.Zero);
 

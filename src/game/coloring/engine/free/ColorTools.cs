@@ -42,7 +42,6 @@ public sealed class PipetteManager : Component
         if (color == GradientColor.White) return;
 
         pipette.AddColorAndSwitchToMyColorsPalette(color, _onPipettedColorClick);
-        DisablePipette();
         circleManager.Init(color.firstColor);
     }
 }

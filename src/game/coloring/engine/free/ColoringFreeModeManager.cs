@@ -84,17 +84,17 @@ public class ColoringFreeModeManager : ColoringManager
 
     public void DoUndo()
     {
-        if (Data?.PreservationData is not { UndoReady: true } state) return;
+        if (Data?.PreservationData is not { UndoReady: true }) return;
 
-        state.DoUndo(out int layer, out GradientColor color, out _, out Vector2 earlierTap);
+        Data.DoUndo(out int layer, out GradientColor color, out _, out Vector2 earlierTap);
         ShowStep(layer, earlierTap, color, isUndo: true);
     }
 
     public void DoRedo()
     {
-        if (Data?.PreservationData is not { RedoReady: true } state) return;
+        if (Data?.PreservationData is not { RedoReady: true }) return;
 
-        state.DoRedo(out int layer, out GradientColor color, out Vector2 tap);
+        Data.DoRedo(out int layer, out GradientColor color, out Vector2 tap);
         ShowStep(layer, tap, color, isUndo: false);
     }
 

@@ -28,6 +28,12 @@ public sealed class FreeModeData
         return true;
     }
 
+    public void DoUndo(out int layerId, out GradientColor prevColor, out Vector2 tapPosition, out Vector2 prevTapPositionLayer) =>
+        PreservationData.DoUndo(out layerId, out prevColor, out tapPosition, out prevTapPositionLayer);
+
+    public void DoRedo(out int layerId, out GradientColor prevColor, out Vector2 tapPosition) =>
+        PreservationData.DoRedo(out layerId, out prevColor, out tapPosition);
+
     /// <summary>Percent, by the number of fills and not of the layers that they reached.</summary>
     public int GetProgress()
     {

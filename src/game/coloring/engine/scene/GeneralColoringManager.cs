@@ -93,6 +93,9 @@ public sealed class GeneralColoringManager : Component
             coloringFreeMode?.UpdateContainers(false);
             coloringFreeMode?.ClearPalettes();
             uiManager.RestartTabs();
+
+            // The finish canvas hid the back button, which is the only way out if this picture fails to load.
+            uiManager.ShowUi();
             LoadPicture();
             touchCamera.RefreshCamera();
         });
@@ -110,7 +113,7 @@ public sealed class GeneralColoringManager : Component
         if (usingOrvaneFinishScreenManager && IsByNumbersMode)
         {
             StartRoutine(finish.DoFireworks());
-            After(Wait.Seconds(ColoringConsts.ShowingFinalScreenTime), () => Replay(finish.ShowBottomPanelAndMoveMiddlePanel));
+            ReproduceColoringAndDoAction(finish.ShowBottomPanelAndMoveMiddlePanel);
         }
         else if (usingOrvaneFinishScreenManager)
         {
@@ -194,6 +197,9 @@ public sealed class GeneralColoringManager : Component
         finishScreenManager?.Init(this);
         finishScreenManager?.InitCamera(width, height, item.offset);
     }
+
+    private void ReproduceColoringAndDoAction(Action onCompleteAction) =>
+        After(Wait.Seconds(ColoringConsts.ShowingFinalScreenTime), () => Replay(onCompleteAction));
 
     private void Replay(Action? onComplete)
     {

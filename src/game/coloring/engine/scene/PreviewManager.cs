@@ -40,10 +40,11 @@ public class PreviewManager : Component, IOffsetCamera
 
     public void SavePreviewFreeMode() => Files.Write(Pathes.GetPathToCurrentPreviewFreeMode(), MakePreview());
 
-    public void MakeShareImage()
+    /// <summary>False when the file could not be written, and may still hold an earlier picture.</summary>
+    public bool MakeShareImage()
     {
         previewCamera.CullingMask = ColoringLayers.ShareMask;
-        Files.Write(Pathes.GetPathToShareImage(), GetShareImageBytes());
+        return Files.Write(Pathes.GetPathToShareImage(), GetShareImageBytes());
     }
 
     public byte[] GetShareImageBytes()

@@ -84,6 +84,9 @@ public sealed class GiftBoostersManager : Component
         if (!GameManager.Instance.config.BoostersReceivedToday) StartRoutine(Give());
     }
 
+    /// <summary>A switch to free mode ends the routine that would have sent the panel away.</summary>
+    protected override void OnDisable() => movableView.Active = false;
+
     private IEnumerable<Wait> Give()
     {
         yield return Wait.Seconds(GiftDelay);

@@ -107,8 +107,7 @@ public class FinishScreenManager : Component, IOffsetCamera
         string name = Texts.Get("AppNameAndroid"), link = GameManager.Instance.config.appData.SharingLink;
         string text = link.Length > 0 ? $"{name}: {link}" : name;
         Log.Info($"MainText {text}");
-        Manager.previewManager!.MakeShareImage();
-        Runtime.Device.Share(Pathes.GetPathToShareImage(), text, "", null);
+        if (Manager.previewManager!.MakeShareImage()) Runtime.Device.Share(Pathes.GetPathToShareImage(), text, "", null);
     }
 
     public void UploadImageToServer()

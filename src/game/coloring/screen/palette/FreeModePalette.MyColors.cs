@@ -14,6 +14,7 @@ public sealed partial class FreeModePalette
 
     internal void AddPickedColor(GradientColor color, Action<GradientColor>? onClick)
     {
+        freeManager.pipetteManager.DisablePipette();
         SwitchToMyColorsPalette();
         UnselectColors();
         if (IndexOf(color) < 0) MyColors[0].InitPipetteColor(onClick);

@@ -13,7 +13,7 @@ public sealed class ColorCircleManager : HitArea, IPressHandler, IDragHandler
 
     public Color32 FinalColor => Color.FromHsv(_hue, _saturation, _value).ToColor32();
 
-    /// <summary>Starts from a color's hue, with both sliders at their ends.</summary>
+    /// <summary>Starts from a color, with both sliders at their ends. One that had to move there takes its quantity along.</summary>
     public void Init(Color color)
     {
         (_hue, _saturation, _value) = color.ToHsv();
@@ -40,8 +40,6 @@ public sealed class ColorCircleManager : HitArea, IPressHandler, IDragHandler
         (circle.colorImage.Color, finalColor.Color) = (Color.FromHsv(_hue, _saturation, 1), FinalColor);
         saturationSlider.SetColor(Color.FromHsv(_hue, 1, 1));
         valueSlider.SetColor(Color.FromHsv(_hue, 1, 1));
-        saturationSlider.Slider.SetSilently(_saturation);
-        valueSlider.Slider.SetSilently(_value);
     }
 
     public void OnPointerDown(Pointer pointer) => OnDrag(pointer);
@@ -52,7 +50,8 @@ public sealed class ColorCircleManager : HitArea, IPressHandler, IDragHandler
     {
         Vector2 way = Node.ToLocal(pointer.Position) / (Node.Width / 2);
         _hue = (float.Atan2Pi(way.Y, way.X) / 2 + 1) % 1;
-        OnSaturationChange(MathF.Min(way.Length(), 1));
+        saturationSlider.Slider.SetSilently(way.Length());
+        OnSaturationChange(saturationSlider.Slider.Value);
     }
 
     protected override void OnEnable() => UpdateColor();

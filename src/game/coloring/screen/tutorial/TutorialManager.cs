@@ -6,7 +6,7 @@ public sealed record TutorialConfig(int colorIdForPinch = 7, int colorIdForLongT
 /// <summary>Runs the three steps. At most one is active, and only while its overlay is on the screen.</summary>
 public sealed class TutorialManager : Component
 {
-    public TutorialConfig config = new();
+    public required TutorialConfig config;
     public required TapStep tapStep;
     public required PinchStep pinchStep;
     public required LongTapStep longTapStep;

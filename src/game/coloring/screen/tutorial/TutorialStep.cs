@@ -48,10 +48,16 @@ public abstract class TutorialStep : Component
     protected void SetHole(Vector2 viewportPos, float ratio) => frontWithHole.Material.Set(HolePainter.CircleCenter, viewportPos).Set(HolePainter.Ratio, ratio);
 
     /// <summary>Shows the overlay when the camera is back at the full view, or has been interrupted on its way there.</summary>
-    protected void EnableAfter(TutorialCamera camera, Action enable) => camera.MoveToInitPos(() =>
+    protected void EnableAfter(TutorialCamera camera, Action enable)
     {
-        if (state == StepState.Active) enable();
-    });
+        // Still unseen, it blocks the palette already: another color would leave its hand pointing at nothing to fill.
+        canvasGroup.KillTweens();
+        Node.Active = canvasGroup.TakesPointers = true;
+        camera.MoveToInitPos(() =>
+        {
+            if (state == StepState.Active) enable();
+        });
+    }
 }
 
 /// <summary>Teaches the tap.</summary>
