@@ -10,9 +10,11 @@ internal readonly record struct CatalogueEntry(float Offset, bool IsOnline);
 /// <summary>Knows what each folder of sources holds, and under which content keys it goes: the table in docs/art.md.</summary>
 internal sealed class Recipes(string root, IReadOnlyDictionary<string, CatalogueEntry> pictures)
 {
-    private const string Preview = "_preview", Mask = "_mask", ModelMask = "_model_mask", RasterBack = "_raster_back", RasterFront = "_raster_front";
+    public const string Preview = "_preview", Mask = "_mask", ModelMask = "_model_mask", RasterBack = "_raster_back", RasterFront = "_raster_front";
 
-    private const int PartPreviewSide = 320, SectionIconSide = 256, RasterArtSide = 1400;
+    public const int RasterArtSide = 1400;
+
+    private const int PartPreviewSide = 320, SectionIconSide = 256;
 
     private static readonly SKSize BackgroundSize = new(1440, 2280), BackgroundPreviewSize = new(784, 490);
 

@@ -10,6 +10,8 @@ internal static class PageNumbers
     /// <summary>A white number cannot be read on a color lighter than this.</summary>
     private const float LightColor = 0.66f;
 
+    public static bool NeedsDarkNumber(Color32 color) => FlatColor.Lightness(color) > LightColor;
+
     public static NumbersData Compute(VectorPicture picture) => new()
     {
         data =
@@ -22,7 +24,7 @@ internal static class PageNumbers
             colors =
             [
                 .. SvgUtils.GetDistinctColors(picture.Layers)
-                    .Select((color, id) => new ColorInfo(id) { isBlack = FlatColor.Lightness(color) > LightColor }),
+                    .Select((color, id) => new ColorInfo(id) { isBlack = NeedsDarkNumber(color) }),
             ],
         },
     };

@@ -1,0 +1,12 @@
+namespace Ombrino.Struct;
+
+/// <summary>The tool's working copy of a picture's catalogue entry.</summary>
+public sealed class LibraryItem : Item
+{
+    public int collectionId;
+    public string collectionName = "";
+
+    /// <summary>Copies the values that the tool sets.</summary>
+    public static void CopyLook(Item from, Item to) => (to.backColorStr, to.offset, to.backIsImage, to.rasterBack, to.rasterFront) =
+        (from.backColorStr, from.offset, from.backIsImage, from.rasterBack, from.rasterFront);
+}
