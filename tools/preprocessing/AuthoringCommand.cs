@@ -16,7 +16,7 @@ internal static class AuthoringCommand
     {
         var drawing = new Argument<string>("FILE.svg") { Description = "The drawing. Saving copies one from elsewhere into the content." };
         var root = new RootCommand("Prepares a drawing for the coloring book: its numbers, palette, preview and catalogue entry.") { drawing };
-        Option<string> collection = Add("--collection", "ID NAME", "The category id and the book's row, as \"6 Animals\". Default: from a folder ID-NAME.");
+        Option<string> collection = Add("--collection", "ID NAME", "Category id and row, as \"6 Animals\". Default: from a folder ID-NAME.");
         Option<string> content = Add("--content", "DIR", "The game's sources. Default: content/ of this repository.");
         Option<string> folder = Add("--out", "DIR", "Where the drawing and its files go. Default: its folder in the content, else book/ID-NAME.");
         Option<string> numbers = Add("--numbers", "FILE", "The numbers file. Default: NAME.txt in the output folder.");
@@ -54,7 +54,7 @@ internal static class AuthoringCommand
                 return 1;
             }
         });
-        return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false, ProcessTerminationTimeout = null });
+        return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
 
         Option<string> Add(string name, string value, string description)
         {

@@ -10,7 +10,8 @@ public sealed class AuthoringTests : IDisposable
 
     /// <summary>Three bands from left to right, on a page twice as wide as it is high.</summary>
     private static readonly string Flag = Workbench.SvgOf(
-        "<rect width='60' height='100' fill='#F00'/><rect x='60' width='80' height='100' fill='#0A0'/><rect x='140' width='60' height='100' fill='#FE8'/>",
+        "<rect width='60' height='100' fill='#F00'/><rect x='60' width='80' height='100' fill='#0A0'/>"
+        + "<rect x='140' width='60' height='100' fill='#FE8'/>",
         "viewBox='0 0 200 100'");
 
     private readonly Workbench _bench = new();
@@ -88,18 +89,20 @@ public sealed class AuthoringTests : IDisposable
     {
         string path = _bench.Write("catalogue/my_data.json", """
             {"apiVersion":3,"collections":[{"collectionId":5,"info":{"localizedNames":{"enName":"Five"}},
-              "items":[{"itemName":"flag","type":2,"isOnline":true,"offset":1.5,"sectionId":7,"rasterMask":true,"rasterBack":true},{"itemName":"owl"}]}]}
+              "items":[{"itemName":"flag",
+                "type":2,"isOnline":true,"offset":1.5,"sectionId":7,"rasterMask":true,"rasterBack":true},{"itemName":"owl"}]}]}
             """);
 
         Assert.Equal(0, Author(tool => Enter(tool, "Background/Color", "abcdef"), "5 Five", "--format", "json"));
         Assert.Equal(0, Author(_ => { }, "12 Cute Animals", "--catalogue", path));
 
         var saved = Collections.FromJson(File.ReadAllText(path));
-        Assert.True(saved is { apiVersion: 3, collections: [{ info.localizedNames.enName: "Five" }, { collectionId: 12, collectionName: "Cute animals" }] });
+        Assert.True(saved is { apiVersion: 3, collections: [{ info.localizedNames.enName: "Five" }, { collectionId: 12 }] });
+        Assert.Equal("Cute animals", saved.GetCollectionName(12));
         Assert.True(saved.collections[0].items is
         [
-            { type: ItemType.Special, isOnline: true, offset: 1.5f, sectionId: 7, rasterMask: true, rasterBack: true, backColorStr: "#ABCDEF" },
-            { itemName: "owl" },
+        { type: ItemType.Special, isOnline: true, offset: 1.5f, sectionId: 7, rasterMask: true, rasterBack: true, backColorStr: "#ABCDEF" },
+        { itemName: "owl" },
         ]);
         Assert.True(saved.FindItem(12, "flag").backIsImage);
     }
@@ -143,7 +146,7 @@ public sealed class AuthoringTests : IDisposable
     [Fact]
     public void AFailedStartSavesNothing_AndAFailedSaveIsNoSuccess()
     {
-        Assert.Equal(1, Author(tool => Assert.True(tool.Runtime.IsQuitRequested), "12 Cute Animals", "--palette", Path.Join(_drawing, "below_a_file")));
+        Assert.Equal(1, Author(tool => Assert.True(tool.Runtime.IsQuitRequested), "12 Cute Animals", "--palette", Path.Join(_drawing, "nowhere")));
         Assert.Equal([_drawing], Directory.GetFiles(_bench.Source(""), "*", SearchOption.AllDirectories).Select(Path.GetFullPath));
 
         Assert.Equal(1, Author(_ => _bench.Write(Pictures, "<data>half an edit")));

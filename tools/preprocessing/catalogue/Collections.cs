@@ -27,7 +27,11 @@ public sealed class Collections : Items
     public void Put(LibraryItem entry)
     {
         if (GetCollectionById(entry.collectionId) is not { } collection)
-            collections.Add(collection = new Collection(entry.collectionId, char.ToUpperInvariant(entry.collectionName[0]) + entry.collectionName[1..]));
+        {
+            string name = char.ToUpperInvariant(entry.collectionName[0]) + entry.collectionName[1..];
+            collections.Add(collection = new Collection(entry.collectionId, name));
+        }
+
         if (collection.GetItem(entry.itemName) is not { } item)
             collection.InsertItem(item = new Item(entry.itemName) { categoryId = entry.categoryId }, collection.items?.Count ?? 0);
 

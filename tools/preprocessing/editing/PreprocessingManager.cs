@@ -196,7 +196,7 @@ internal class PreprocessingManager : Component
     {
         if (!IsReady) return false;
 
-        var numbers = new NumbersData { data = [.. numbersManager.GetNumbers().Select(label => new NData(label!.Position, label.Size))], info = Palette };
-        return work.Check(Files.Write(path, numbers.ToJson()));
+        NData[] labels = [.. numbersManager.GetNumbers().Select(label => new NData(label!.Position, label.Size))];
+        return work.Check(Files.Write(path, new NumbersData { data = labels, info = Palette }.ToJson()));
     }
 }

@@ -5,8 +5,8 @@ internal sealed class PreprocessingPreviewManager : PreviewManager
 {
     private const float WholePage = 5, ClosestSize = 0.25f;
 
-    public readonly PreprocessingPreviewButton leftMoveCamButton = new(), rightMoveCamButton = new(), upMoveCamButton = new(), downMoveCamButton = new();
-    public readonly PreprocessingPreviewButton zoomCamButton = new(), zoomOutCamButton = new();
+    public readonly PreprocessingPreviewButton leftMoveCamButton = new(), rightMoveCamButton = new(), upMoveCamButton = new();
+    public readonly PreprocessingPreviewButton downMoveCamButton = new(), zoomCamButton = new(), zoomOutCamButton = new();
     public float stepMoveCam = 0.01f, stepZoomCam = 0.01f;
 
     private PreprocessingManager? _manager;

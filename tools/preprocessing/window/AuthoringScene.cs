@@ -29,7 +29,7 @@ internal static class AuthoringScene
             rasterBackTexture = pieces.RasterBack,
             rasterFrontTexture = pieces.RasterFront,
         });
-        world.Renderer.Picture = work.Page.Picture;
+        (world.Renderer.Picture, world.Renderer.OffScreenAudience) = (work.Page.Picture, Audience.Photo);
         Camera previewCamera = world.AddCamera("PreviewCamera", Color.White);
         ColoringFrame frame = Frame(out ByNumbersUiManager strip);
         var manager = new PreprocessingManager
@@ -49,7 +49,8 @@ internal static class AuthoringScene
         frame.Root.Add(new Node("Desk", Place.Fill(new Padding(Top: BarHeight, Bottom: StripHeight)))
         {
             new Node("Page", Place.Fill(new Padding(Left: PanelWidth, Right: PanelWidth))) { view },
-            Side("Left", Place.Left(PanelWidth)).With(Panels.Palette(manager), Panels.Labels(view), Panels.View(manager, view), Panels.Background(manager)),
+            Side("Left", Place.Left(PanelWidth))
+                .With(Panels.Palette(manager), Panels.Labels(view), Panels.View(manager, view), Panels.Background(manager)),
             Side("Right", Place.Right(PanelWidth)).With(Panels.Preview(manager), Panels.Warnings(work.Warnings)),
         });
         return new Node("Root") { application, new Node("Catalogue") { work.Catalogue }, world.Root, world.Picture.With(manager), frame.Root };
@@ -70,9 +71,10 @@ internal static class AuthoringScene
     private static void FillBar(Node bar, PreprocessingManager manager)
     {
         Workpiece work = manager.work;
+        Label title = Words($"{work.Name}  ·  {work.Collection.Id} {work.Collection.Title}", Theme.TitleSize, alignment: 0);
         Label status = Words("", alignment: 1);
         bar.With(new Plate { Color = Theme.Blush }).With(
-            new Node("Name", Place.Left(1900, offset: 40, margin: 30)) { Words($"{work.Name}  ·  {work.Collection.Id} {work.Collection.Title}", Theme.TitleSize, alignment: 0) },
+            new Node("Name", Place.Left(1900, offset: 40, margin: 30)) { title },
             new Node("Status", Place.Right(700, offset: 1080)) { status },
             new Node("Buttons", Place.Right(1040))
             {
@@ -92,7 +94,7 @@ internal static class AuthoringScene
     }
 
     private static Node Side(string name, Place place) =>
-        new(name, place) { new Plate { Color = Theme.Blush }, new ColumnLayout { Spacing = 30, Alignment = Anchor.Top, Padding = new Padding(Top: 6) } };
+        new(name, place) { new Plate { Color = Theme.Blush }, new ColumnLayout { Spacing = 30, Alignment = Anchor.Top } };
 
     /// <summary>An outline over the page, which the preview camera does not see.</summary>
     private static Plate Mark(ColoringWorld world, Color color)

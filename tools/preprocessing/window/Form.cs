@@ -26,7 +26,8 @@ internal static class Form
     public static Node Note(string text, Color color) =>
         new("Note", Place.Center(Width, RowHeight)) { Words(text, Theme.SmallSize, color, alignment: 0) };
 
-    public static Node Push(string text, float width, Action onClick, Candy? color = null) => Push(text, width, new Button(onClick), Sign(text), color);
+    public static Node Push(string text, float width, Action onClick, Candy? color = null) =>
+        Push(text, width, new Button(onClick), Sign(text), color);
 
     public static Node Sign(string text) => new("Text", Place.Fill(22)) { Words(text, TextSize, Color.White) };
 
@@ -38,7 +39,8 @@ internal static class Form
 
     public static Node Field(string name, float width, int length, out TextField field)
     {
-        var mark = new Node("Focus", Place.Fill()) { new Plate { Radius = WellRadius, IsHollow = true, OutlineWidth = 8, OutlineColor = Theme.Pink.Deep } };
+        var rim = new Plate { Radius = WellRadius, IsHollow = true, OutlineWidth = 8, OutlineColor = Theme.Pink.Deep };
+        var mark = new Node("Focus", Place.Fill()) { rim };
         field = new TextField { Label = Words("", Theme.BodySize), FocusMark = mark, MaxLength = length };
         return new Node(name, Place.Center(width, RowHeight))
         {

@@ -11,7 +11,8 @@ internal static class Panels
 
     public static Node Palette(PreprocessingManager manager)
     {
-        (Node fromNode, Node toNode) = (Field("From", NumberWidth, NumberLength, out TextField from), Field("To", NumberWidth, NumberLength, out TextField to));
+        Node fromNode = Field("From", NumberWidth, NumberLength, out TextField from);
+        Node toNode = Field("To", NumberWidth, NumberLength, out TextField to);
         Node darkNode = Field("Dark", NumberWidth, NumberLength, out TextField dark);
         var swap = new NumbersSwapManager { from = from, to = to, manager = manager };
         var change = new ChangePaletteColorManager { idTmp = dark, manager = manager };
@@ -78,7 +79,8 @@ internal static class Panels
     public static Node Warnings(IEnumerable<string> earlier)
     {
         Node list = Scroller("List", Place.Center(Width, WarningsHeight), Axis.Vertical, out ScrollView scroll), none = Note("None.", Theme.SoftInk);
-        scroll.Content.With(new ColumnLayout { FitsContent = true }, new WarningList { earlier = earlier, rowPrefab = Note, emptyNote = none }).With(none);
+        var warnings = new WarningList { earlier = earlier, rowPrefab = Note, emptyNote = none };
+        scroll.Content.With(new ColumnLayout { FitsContent = true }, warnings).With(none);
         return Group("Warnings", list);
     }
 }

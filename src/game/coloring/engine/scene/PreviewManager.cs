@@ -20,9 +20,10 @@ public class PreviewManager : Component, IOffsetCamera
     /// <summary>A still through a camera: the colors as they stand, without covers, numbers or animations.</summary>
     public static byte[] Photograph(PictureRenderer renderer, Camera camera, int width, int height)
     {
+        Audience usual = renderer.OffScreenAudience;
         renderer.OffScreenAudience = Audience.Photo;
         byte[] png = Capture.Png(camera, width, height);
-        renderer.OffScreenAudience = Audience.Viewer;
+        renderer.OffScreenAudience = usual;
         return png;
     }
 
