@@ -14,6 +14,8 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
 
     public Speaker()
     {
+        // ALSA fills standard error with complaints when it finds no card; a sound server may still be there.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd")) SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
         bool hasDriver = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         _feeder = new Thread(() => Feed(hasDriver)) { IsBackground = true, Name = "Sound" };
         _feeder.Start();

@@ -1,5 +1,6 @@
 using Ombrino.Coloring;
 using Ombrino.Menu;
+using Ombrino.Struct;
 
 namespace Ombrino.Headless;
 
@@ -15,6 +16,11 @@ public static class Roads
     extension(HeadlessGame game)
     {
         public GeneralColoringManager Coloring => game.The<GeneralColoringManager>();
+
+        public FreeModePreservationData FreeState => game.Coloring.coloringFreeMode!.Data!.PreservationData;
+
+        /// <summary>What the saved progress says about a picture of the current princess.</summary>
+        public ColoredItem? Progress(int category, string name) => GameManager.Instance.itemsData.CurrentPrincess.GetColoredItem(category, name);
 
         public void PassSplash()
         {
@@ -45,6 +51,13 @@ public static class Roads
             game.Until(() => game.IsShown("Album"));
         }
 
+        /// <summary>From a first launch to the editor's outfit step.</summary>
+        public void ReachOutfit()
+        {
+            game.PassSplash();
+            game.Tap("Editor/Accept");
+        }
+
         public void ReachBook()
         {
             game.ReachAlbum();
@@ -71,6 +84,22 @@ public static class Roads
             ItemsGridAdapter items = game.The<ItemsGridAdapter>();
             items.ScrollTo(items.Data.FindIndex(item => item.picName == name), 0.5f, 0.5f);
             game.Tap($"Items/{name}");
+        }
+
+        /// <summary>Chooses a garment that conflicts with nothing, and waits for the palette.</summary>
+        public void OpenGarment(string section, string name)
+        {
+            game.ChooseGarment(section, name);
+            game.UntilColoring();
+            game.Wait(1);
+        }
+
+        /// <summary>In free mode: fills a layer with a color of the first page, and gives that color.</summary>
+        public GradientColor Paint(int layer, int cell)
+        {
+            game.Tap($"Base/Page 0/Cell{cell}");
+            game.Tap(game.PointOfLayer(layer));
+            return game.FreeState.colors[layer];
         }
 
         public void UntilColoring() => game.Until(() => Stage.Find<GeneralColoringManager>()?.Renderer.Picture is not null && game.Find("Transition") is null);

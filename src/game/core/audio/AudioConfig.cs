@@ -29,7 +29,7 @@ public sealed class AudioConfig
 
     public void InitAuxiliaryArrays()
     {
-        changeOutfitSound = changeOutfitSounds.FirstOrDefault();
+        changeOutfitSound = changeOutfitSounds.ElementAtOrDefault(Prefs.GetInt(CommonStrings.PrincessSoundKey)) ?? changeOutfitSounds.FirstOrDefault();
         _changeOutfitClipsList = [excellentPhrases, nicePhrases, sweetPhrases, awesomePhrases, perfectPhrases, wowPhrases];
     }
 
@@ -41,7 +41,11 @@ public sealed class AudioConfig
 
     public void TurnOffMusic() => Prefs.SetBool(CommonStrings.MusicKey, musicOn = false);
 
-    public void ChoosePrincessSound(int id) => changeOutfitSound = changeOutfitSounds[id];
+    public void ChoosePrincessSound(int id)
+    {
+        changeOutfitSound = changeOutfitSounds[id];
+        Prefs.SetInt(CommonStrings.PrincessSoundKey, id);
+    }
 
     internal SoundClip GetColorCompleteClip()
     {

@@ -144,7 +144,13 @@ public sealed class ColoringScene
 
         static ModeTab Tab(string name, string icon, Candy color)
         {
-            var tab = new ModeTab { canvas = new Canvas { SortingOrder = Order.Screen }, button = new Button(), image = Card(48), initSizeDelta = new Vector2(220, 150) };
+            var tab = new ModeTab
+            {
+                canvas = new Canvas { SortingOrder = Order.Screen },
+                button = new Button(),
+                image = new Plate { Radius = 48, OutlineWidth = 8, OutlineColor = color.Light, Shadow = Theme.Shadow },
+                initSizeDelta = new Vector2(220, 150),
+            };
             return tab.On(new Node(name, Place.Center(220, 150)) { tab.canvas, tab.button, tab.image, Glyph("Icon", icon, Place.Fill(22), color.Deep) });
         }
     }

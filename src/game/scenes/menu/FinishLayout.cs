@@ -75,7 +75,7 @@ public sealed class FinishLayout
                 RoundButton("Save", "save", Square(210, Anchor.Bottom, -200, 170), Theme.Green, Panel.SaveImage),
                 RoundButton("Share", "share", Square(210, Anchor.Bottom, 200, 170), Theme.Sky, Panel.ShareTo),
                 DialogFrame.Close(dialog.CloseDialog),
-                new Node("Toast", Place.At(Anchor.Bottom, 0, 480, 860, 170))
+                new Node("Toast", Place.At(Anchor.Top, 0, -110, 860, 150))
                 {
                     toast, toast.canvasGroup, Card(Plate.Round), toast.iconSuccess, toast.iconFailed,
                     new Node("Text", Place.Fill(new Padding(180, 20, 60, 20))) { toast.tmp },
