@@ -57,7 +57,7 @@ public static class StartScene
             title = Picture("Title", "title", Place.Center(1200, 425, 0, 950)),
             leftBrush = Picture("LeftBrush", "brush_left", Place.Center(330, 710, -540, -380)),
             rightBrush = Picture("RightBrush", "brush_right", Place.Center(330, 710, 540, -380)),
-            podium = Picture("Podium", "podium", Place.Center(1100, 330, 0, -760)),
+            podium = Picture("Podium", "podium", Place.Center(1100, 330, 0, -800)),
             tapToPlayButton = new Node("Play", Place.At(Anchor.Bottom, 0, 230)),
             tapToPlayZone = new Node("TapToPlay", Place.Fill()).Inactive(),
         };
