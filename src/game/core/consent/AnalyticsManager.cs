@@ -21,6 +21,16 @@ public abstract class AnalyticTracker
 
     public abstract string GetId();
 
+    public void LogCollectionDone(string collectionName) => Send("collection_done", ("collection_name", collectionName));
+
+    public void LogCollectionOpen(string collectionName) => Send("collection_open", ("collection_name", collectionName));
+
+    public void LogModeButtonClick(ColoringMode mode, string category, string item) => Send(ModeEvent(mode), ("category", category), ("item", item));
+
+    public void LogModeButtonClick(ColoringMode mode, int number) => Send(ModeEvent(mode), ("number", number));
+
+    private static string ModeEvent(ColoringMode mode) => mode == ColoringMode.Free ? "click_on_free_mode_button" : "click_on_number_mode_button";
+
     internal void Send(string eventName, params (string Key, object Value)[] options)
     {
         if (!_analyticInitializing) return;

@@ -91,7 +91,8 @@ public abstract partial class ScrollSnapBase : Component, IScrollSnap, IDragHand
         StartScreenChange();
     }
 
-    public virtual void OnDrag(Pointer pointer) => _lerp = false;
+    /// <summary>Every step holds the row anew, because a second finger may have come and gone in the meantime.</summary>
+    public virtual void OnDrag(Pointer pointer) => (IsHeld, _settled, _lerp) = (true, false, false);
 
     public virtual void OnDragEnd(Pointer pointer)
     {
@@ -128,7 +129,7 @@ public abstract partial class ScrollSnapBase : Component, IScrollSnap, IDragHand
     {
         if (!_isStarted) return;
 
-        IsHeld = false;
+        (IsHeld, _lerp, _moveStarted) = (false, false, false);
         DistributePages();
         if (JumpOnEnable || !RestartOnEnable) SetScrollContainerPosition();
         if (RestartOnEnable) GoToScreen(StartingScreen);

@@ -1,0 +1,101 @@
+namespace Ombrino.Tests;
+
+public sealed class StorageTests
+{
+    [Theory]
+    [InlineData("..")]
+    [InlineData("a/b")]
+    [InlineData(@"a\b")]
+    [InlineData("/etc")]
+    [InlineData("C:x")]
+    [InlineData("a\0b")]
+    [InlineData("")]
+    public void A_name_cannot_lead_out_of_its_folder(string name) => Assert.Throws<ArgumentException>(() => Files.Inside("data", "0", name));
+
+    [Fact]
+    public void A_content_key_cannot_lead_out_of_the_content()
+    {
+        using HeadlessGame game = Empty();
+
+        Assert.True(Content.Exists("Config/game.json"));
+        Assert.False(Content.Exists("Ui/../Config/game.json"));
+        Assert.False(Content.Exists(Path.Join(BakedContent.Folder, "Config/game.json")));
+    }
+
+    [Fact]
+    public void A_write_replaces_the_file_in_one_step_and_a_failed_one_is_logged_and_leaves_it_whole()
+    {
+        using HeadlessGame game = Empty();
+        string path = Path.Join(game.DataFolder, "new", "file.txt");
+        Assert.True(Files.Write(path, "first"));
+
+        if (!OperatingSystem.IsWindows())
+        {
+            using StreamReader openedBefore = File.OpenText(path);
+            Files.Write(path, "second");
+            Assert.Equal("first", openedBefore.ReadToEnd());
+        }
+
+        Assert.True(Files.Write(path, "third"));
+        Assert.Equal([path], Files.List(Path.GetDirectoryName(path)!));
+
+        Directory.CreateDirectory(path + ".tmp");
+        Assert.False(Files.Write(path, "fourth"));
+        Assert.Equal("third", File.ReadAllText(path));
+        Assert.Contains(path, Assert.Single(game.Host.Errors));
+    }
+
+    [Fact]
+    public void Preferences_outlast_a_restart_and_one_of_another_kind_gives_the_default()
+    {
+        using HeadlessGame game = Empty();
+        Prefs.SetInt("count", 3);
+        Prefs.SetFloat("share", 0.25f);
+        Prefs.SetString("word", "кот");
+        Prefs.SetInt("gone", 1);
+        Prefs.Delete("gone");
+
+        game.Relaunch();
+        Assert.Equal((3, 0.25f, "кот", false), (Prefs.GetInt("count"), Prefs.GetFloat("share"), Prefs.GetString("word"), Prefs.Has("gone")));
+        Assert.Equal((7, 7, "none"), (Prefs.GetInt("word", 7), Prefs.GetInt("share", 7), Prefs.GetString("count", "none")));
+    }
+
+    [Fact]
+    public void Each_damaged_preferences_file_is_set_aside_under_a_name_of_its_own()
+    {
+        using HeadlessGame game = Empty();
+        string path = Path.Join(game.DataFolder, Prefs.FileName);
+        string[] damaged = ["{\"count\":3", "[3]", "{\"count\":3,\"count\":4}"];
+
+        foreach (string text in damaged)
+        {
+            game.Relaunch(() => File.WriteAllText(path, text));
+            Assert.Equal(7, Prefs.GetInt("count", 7));
+        }
+
+        Assert.Equal(damaged, Files.List(game.DataFolder).Select(File.ReadAllText));
+        Assert.False(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData("""{"isTesting": true, /* why not */ }""", null, true)]
+    [InlineData("""{"isTesting": true, "useOfflineData": "no"}""", "\"useOfflineData\"", true)]
+    [InlineData("""{"isTesting": true, "contentUrl": null}""", "\"contentUrl\"", true)]
+    [InlineData("""{"isTesting": true, "scenesConfig": {}}""", "\"scenesConfig\"", true)]
+    [InlineData("""{"isTesting": true, "click": 4}""", "\"click\"", true)]
+    [InlineData("""{"isTesting": true, "isTestnig": true}""", "\"isTestnig\"", true)]
+    [InlineData("""{"isTesting": true""", "damaged", false)]
+    [InlineData("[]", "damaged", false)]
+    public void A_bad_override_is_named_and_the_shipped_value_applies(string overrides, string? named, bool isTesting)
+    {
+        using var game = HeadlessGame.Start(new Launch { Config = overrides });
+        game.ToleratesErrors = true;
+        game.PassSplash();
+
+        Assert.Equal((isTesting, true), (GameManager.Instance.config.isTesting, GameManager.Instance.config.useOfflineData));
+        if (named is null) Assert.Empty(game.Host.Errors);
+        else Assert.Matches($"config.json.*{named}", Assert.Single(game.Host.Errors));
+    }
+
+    private static HeadlessGame Empty() => HeadlessGame.Of(() => new Node("Empty"));
+}
