@@ -3,8 +3,6 @@ namespace Ombrino.Desktop;
 /// <summary>Turns the window's events into the engine's input and pauses.</summary>
 internal sealed class EventPump(Runtime runtime, GameWindow window)
 {
-    private const long MouseFinger = -1;
-
     private InputRouter Input => runtime.InputRouter;
 
     /// <summary>False once the window has been closed.</summary>
@@ -26,13 +24,13 @@ internal sealed class EventPump(Runtime runtime, GameWindow window)
         switch (e.Type)
         {
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                Input.Press(MouseFinger, window.ToScreen(e.button.x, e.button.y));
+                Input.Press(InputRouter.MouseFinger, window.ToScreen(e.button.x, e.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                Input.Release(MouseFinger, window.ToScreen(e.button.x, e.button.y));
+                Input.Release(InputRouter.MouseFinger, window.ToScreen(e.button.x, e.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                Input.Move(MouseFinger, window.ToScreen(e.motion.x, e.motion.y));
+                Input.Move(InputRouter.MouseFinger, window.ToScreen(e.motion.x, e.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
                 Input.TurnWheel(window.ToScreen(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, e.wheel.y));

@@ -8,6 +8,9 @@ public sealed class InputRouter
     /// <summary>A small finger wobbles: it must travel this far before a press becomes a drag.</summary>
     public const float DragThreshold = 28;
 
+    /// <summary>The finger that the left mouse button counts as.</summary>
+    public const long MouseFinger = -1;
+
     private readonly Queue<Action> _reported = [];
     private readonly List<Pointer> _pointers = [];
     private readonly HashSet<Key> _heldKeys = [], _pressedKeys = [];

@@ -35,9 +35,14 @@ public class CustomTouchCamera : TouchCamera
 
     public void Init(GeneralUiManager uiManager, Vector2 imageSize, PipetteManager? pipetteManager)
     {
-        (_pipetteManager, _initBoundariesMax) = (pipetteManager, ExtentShare * imageSize);
-        (_botBoundaryPx, _topBoundaryPx) = (uiManager.GetBottomBoundaryPx(), uiManager.GetTopBoundaryPx());
+        (_pipetteManager, _botBoundaryPx, _topBoundaryPx) = (pipetteManager, uiManager.GetBottomBoundaryPx(), uiManager.GetTopBoundaryPx());
         Cam.Viewport = uiManager.GetViewportRect();
+        FitTo(imageSize);
+    }
+
+    protected void FitTo(Vector2 imageSize)
+    {
+        _initBoundariesMax = ExtentShare * imageSize;
         CamZoomMax = ExtentShare * MathF.Max(imageSize.Y, imageSize.X / Cam.Aspect);
         CamZoomMin = CamZoomMax / ClosestZoom;
         RefreshCamera();
