@@ -80,7 +80,8 @@ public sealed class RemoteContent
         return true;
     });
 
-    internal string? CachedPath(string key) => _entries.TryGetValue(key, out ManifestEntry? entry) && Files.Exists(PathOf(entry)) ? PathOf(entry) : null;
+    internal string? CachedPath(string key) =>
+        _entries.TryGetValue(key, out ManifestEntry? entry) && Files.Exists(PathOf(entry)) ? PathOf(entry) : null;
 
     private async Task<bool> Fetch(string key, bool isRetry)
     {

@@ -12,7 +12,8 @@ public sealed class CatalogueTests
             ("my_customization.xml", "<customizations><customization name='worn' category='1'><tags/></customization></customizations>"),
             ("my_data.xml", """
                 <data>
-                  <picture name='p' category='3' type='Special' color32='#FF0000'><tags><tag name='b' order='2'/><tag name='a' order='9'/></tags></picture>
+                  <picture name='p' category='3' type='Special' color32='#FF0000'>
+                      <tags><tag name='b' order='2'/><tag name='a' order='9'/></tags></picture>
                   <picture name='r' category='7'><tags><tag name='b' order='1'/><tag name='none'/></tags></picture>
                   <picture name='q' category='7' unknown='1'><tags><tag name='b' order='1'/></tags></picture>
                   <picture name='../out' category='7'><tags><tag name='a'/></tags></picture>
@@ -38,7 +39,8 @@ public sealed class CatalogueTests
     {
         Assert.Equal(Names(Load()), Names(Load((file, text))));
 
-        static IEnumerable<string> Names(Categories catalogue) => catalogue.categories.SelectMany(category => category.items).Select(item => item.itemName);
+        static IEnumerable<string> Names(Categories catalogue) =>
+            catalogue.categories.SelectMany(category => category.items).Select(item => item.itemName);
     }
 
     [Theory]
@@ -50,7 +52,8 @@ public sealed class CatalogueTests
     {
         using var game = HeadlessGame.Of(() => new Node("Empty"));
         IEnumerable<XmlItem> available = ((int[])[common, extra, special])
-            .SelectMany((count, type) => Enumerable.Range(0, count).Select(i => new XmlItem { type = (ItemType)type, enabled = i > 0, wasDownloaded = i == 0 }));
+            .SelectMany((count, type) => Enumerable.Range(0, count).Select(i =>
+                new XmlItem { type = (ItemType)type, enabled = i > 0, wasDownloaded = i == 0 }));
 
         List<XmlItem> row = Recommendations.ForRow([.. available, .. Enum.GetValues<ItemType>().Select(type => new XmlItem { type = type })]);
         Assert.Equal(mix, string.Join(' ', Enum.GetValues<ItemType>().Select(type => row.Distinct().Count(item => item.type == type))));
@@ -70,7 +73,7 @@ public sealed class CatalogueTests
         Categories catalogue = GameManager.Instance.itemsData;
         catalogue.CurrentPrincess.SetByNumbersModeProgress(1, "started", 5);
         catalogue.allItems = [.. pictures.Split(' ').Select(word =>
-            new XmlItem { categoryId = word[0] - '0', itemName = word[1..].TrimEnd('*'), type = word[^1] == '*' ? ItemType.Extra : ItemType.Common })];
+            new XmlItem { categoryId = word[0] - '0', itemName = word[1..].TrimEnd('*'), type = word[^1] == '*' ? ItemType.Extra : default })];
 
         for (int draw = 0; draw < 20; draw++)
             Assert.Equal(next, string.Join(' ', GameManager.Instance.GetNextItems(1, "done").Select(key => $"{key.collectionId}{key.itemName}")));

@@ -23,7 +23,8 @@ public sealed class DamagedFilesTests
     [MemberData(nameof(Cases))]
     public void The_game_starts_and_plays_and_no_other_file_suffers(string victims, string damage)
     {
-        Dictionary<string, byte[]> files = Healthy.Value.ToDictionary(file => file.Key, file => IsVictim(file.Key) ? Damaged(file.Value, damage) : file.Value);
+        Dictionary<string, byte[]> files =
+            Healthy.Value.ToDictionary(file => file.Key, file => IsVictim(file.Key) ? Damaged(file.Value, damage) : file.Value);
         using var game = HeadlessGame.Start(new Launch { Prepare = folder => Store(files, folder) });
         game.PassSplash();
 
@@ -32,7 +33,8 @@ public sealed class DamagedFilesTests
             Assert.Equal(files[name], found[victims == Progress ? Regex.Replace(name, "^0/", "0.damaged/") : name]));
 
         Play(game);
-        Assert.Equal(IsVictim(Progress) || IsVictim(Kitten) ? 1 : 2, ByNumbersPreservationData.Load(Path.Join(game.DataFolder, Kitten))!.layersState.Count(isColored => isColored));
+        Assert.Equal(IsVictim(Progress) || IsVictim(Kitten) ? 1 : 2,
+            ByNumbersPreservationData.Load(Path.Join(game.DataFolder, Kitten))!.layersState.Count(isColored => isColored));
         Assert.True(GameManager.Instance.itemsData.CurrentPrincess.GetItemInstallState(10, Dress));
 
         bool IsVictim(string name) => victims.Split(' ').Any(name.EndsWith);

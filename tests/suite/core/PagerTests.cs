@@ -25,7 +25,8 @@ public sealed class PagerTests : IDisposable
     [InlineData("flicks only", -150, 1)]
     public void A_slow_drag_from_the_second_page_comes_to_rest_by_the_swipe_rule(string rule, float way, int page)
     {
-        ScrollSnapBase pager = rule == "flicks only" ? new StripSnap { UseSwipeDeltaThreshold = true } : new HorizontalScrollSnap { UseLockDistance = rule == "locked" };
+        ScrollSnapBase pager = rule == "flicks only"
+            ? new StripSnap { UseSwipeDeltaThreshold = true } : new HorizontalScrollSnap { UseLockDistance = rule == "locked" };
         (pager.StartingScreen, pager.UseHardSwipe, pager.UseFastSwipe) = (1, rule is "hard" or "flicks only", rule == "fast");
         Show(pager);
 

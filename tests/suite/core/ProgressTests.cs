@@ -94,7 +94,8 @@ public sealed class ProgressTests
 
     private static HeadlessGame Start(string progress, Action<string>? prepare = null)
     {
-        var game = HeadlessGame.Start(new Launch { Prepare = prepare + (folder => File.WriteAllText(Path.Join(folder, "cdata.cd"), progress)) }.Seasoned());
+        var game = HeadlessGame.Start(
+            new Launch { Prepare = prepare + (folder => File.WriteAllText(Path.Join(folder, "cdata.cd"), progress)) }.Seasoned());
         game.PassSplash();
         return game;
     }

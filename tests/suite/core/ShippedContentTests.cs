@@ -15,7 +15,8 @@ public sealed class ShippedContentTests : IDisposable
 
     public ShippedContentTests() => _catalogue = CatalogueLoader.Load(_config);
 
-    private XmlItem[] Wearables => [.. _catalogue.categories.Where(category => category.sectionsId >= 0).SelectMany(category => category.items).Distinct()];
+    private XmlItem[] Wearables =>
+        [.. _catalogue.categories.Where(category => category.sectionsId >= 0).SelectMany(category => category.items).Distinct()];
 
     public void Dispose() => _game.Dispose();
 
@@ -33,10 +34,12 @@ public sealed class ShippedContentTests : IDisposable
                 (item.rasterBack, ContentKeys.RasterBack), (item.rasterFront, ContentKeys.RasterFront),
                 (item.rasterMask, ContentKeys.Mask), (item.rasterModelMask, ContentKeys.ModelMask),
             }.Where(file => file.IsImplied).Select(file => ContentKeys.Of(item.categoryId, item.itemName, file.Suffix))),
-            .. _catalogue.backgrounds.backgrounds.SelectMany(place => (string[])[ContentKeys.Background(place.picName), ContentKeys.BackgroundPreview(place.picName)]),
+            .. _catalogue.backgrounds.backgrounds.SelectMany(place =>
+                (string[])[ContentKeys.Background(place.picName), ContentKeys.BackgroundPreview(place.picName)]),
             .. _catalogue.sections.sections.Select(section => ContentKeys.SectionIcon(section.sectionId)),
             .. _catalogue.sections.sections.Where(section => section.isChangingicon).SelectMany(section =>
-                wearables.Where(item => item.sectionId == section.sectionId).Select((_, choice) => ContentKeys.SectionIcon(section.sectionId, choice))),
+                wearables.Where(item => item.sectionId == section.sectionId)
+                    .Select((_, choice) => ContentKeys.SectionIcon(section.sectionId, choice))),
             .. Regex.Matches(Content.ReadText("Config/audio.json")!, "\"([a-z_0-9]+)\"(?!:)").Select(clip => $"Sounds/{clip.Groups[1]}.ogg"),
         ];
         Assert.All(keys, key => Assert.True(Content.Exists(key)));
@@ -44,7 +47,8 @@ public sealed class ShippedContentTests : IDisposable
         Assert.All(_config.viewRectData.defaultData, worn => Assert.Contains(wearables, item => item.Is(worn.categoryId, worn.picName)));
 
         var collisions = _catalogue.collisionsData.collisions
-            .SelectMany(item => item.collisionItems.collisions.Select(other => (One: (item.categoryId, item.picName), Other: (other.categoryId, other.name)))).ToList();
+            .SelectMany(item => item.collisionItems.collisions
+                .Select(other => (One: (item.categoryId, item.picName), Other: (other.categoryId, other.name)))).ToList();
         Assert.All(collisions, pair =>
         {
             Assert.Contains(wearables, item => item.Is(pair.One.categoryId, pair.One.picName));
@@ -55,7 +59,8 @@ public sealed class ShippedContentTests : IDisposable
     [Fact]
     public void Every_rectangle_on_the_figure_is_its_drawings_view_box()
     {
-        string[] drawings = [.. ((string[])["figure", "wardrobe"]).SelectMany(folder => Directory.GetFiles(Path.Join(Sources, folder), "*.svg", SearchOption.AllDirectories))];
+        string[] drawings = [.. ((string[])["figure", "wardrobe"])
+            .SelectMany(folder => Directory.GetFiles(Path.Join(Sources, folder), "*.svg", SearchOption.AllDirectories))];
 
         Assert.All(Wearables, item =>
         {
@@ -69,19 +74,22 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
-    public void Every_number_lies_in_its_region() => Assert.All(_catalogue.allItems.Select(item => ContentKeys.Of(item.categoryId, item.itemName)), key =>
+    public void Every_number_lies_in_its_region() =>
+        Assert.All(_catalogue.allItems.Select(item => ContentKeys.Of(item.categoryId, item.itemName)), key =>
     {
         VectorPicture picture = PictureFormat.Read(Content.ReadBytes(key + ContentKeys.Picture)!);
         NData[] numbers = NumbersData.FromJson(Content.ReadText(key + ContentKeys.Numbers))!.data;
 
         Assert.Equal(SvgUtils.GetActiveLayersCount(picture.Layers), numbers.Length);
-        Assert.Equal(Enumerable.Range(0, numbers.Length), numbers.Select(number => SvgUtils.GetUncoloredLayerAtPoint(picture.Layers, number.position, 0)));
+        Assert.Equal(Enumerable.Range(0, numbers.Length),
+            numbers.Select(number => SvgUtils.GetUncoloredLayerAtPoint(picture.Layers, number.position, 0)));
     });
 
     [Fact]
     public void Every_term_and_title_is_in_every_language()
     {
-        var terms = Content.KeysIn("Texts").SelectMany(key => JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(Content.ReadText(key)!)!).ToDictionary();
+        var terms = Content.KeysIn("Texts")
+            .SelectMany(key => JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(Content.ReadText(key)!)!).ToDictionary();
 
         Assert.NotEmpty(terms);
         Assert.All(terms, term => Assert.All(Texts.Languages, language =>

@@ -69,7 +69,8 @@ public sealed class LifecycleTests
         {
             frames.Add(Time.Frame - start);
             foreach (Func<Wait> wait in (Func<Wait>[])
-                [() => Wait.Frame, () => Wait.For([Wait.Seconds(0.5f)]), () => Wait.EndOfFrame, () => Wait.For(Work.Run(() => 1)), () => Wait.Until(() => Time.Frame == start + 40)])
+                [() => Wait.Frame, () => Wait.For([Wait.Seconds(0.5f)]), () => Wait.EndOfFrame,
+                 () => Wait.For(Work.Run(() => 1)), () => Wait.Until(() => Time.Frame == start + 40)])
             {
                 yield return wait();
                 frames.Add(Time.Frame - start);

@@ -13,7 +13,8 @@ public sealed class ListTests : IDisposable
     });
 
     /// <summary>What the cells that can be seen say, in reading order.</summary>
-    private IEnumerable<int> Shown => _list.Scroll.Content.Where(cell => cell.Active).OrderBy(cell => (-cell.Y, cell.X)).Select(cell => int.Parse(cell.Name));
+    private IEnumerable<int> Shown =>
+        _list.Scroll.Content.Where(cell => cell.Active).OrderBy(cell => (-cell.Y, cell.X)).Select(cell => int.Parse(cell.Name));
 
     public void Dispose() => _game.Dispose();
 

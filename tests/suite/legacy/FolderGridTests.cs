@@ -20,7 +20,8 @@ public sealed class FolderGridTests : IDisposable
         Stage.Spawn(new Node("Old") { new Canvas { SortingOrder = Order.Overlay }, view.With(_grid) });
 
         var inner = new MenuCellModel { picName = "fox", categoryId = 6, sectionId = 2, parentId = 1, enTitle = "Forest" };
-        inner.items = [new MenuCellModel { picName = "back", isBack = true }, Picture("owl", isSelectable: true), Picture("bunny", isSelectable: true)];
+        inner.items =
+            [new MenuCellModel { picName = "back", isBack = true }, Picture("owl", isSelectable: true), Picture("bunny", isSelectable: true)];
         var top = new MenuCellModel { sectionId = 1, enTitle = "All", items = [inner, Picture("kitten"), Picture("puppy"), Picture("elephant")] };
         _grid.SetItemsAndUpdate(top, [inner, top]);
     }
@@ -82,7 +83,8 @@ public sealed class FolderGridTests : IDisposable
         Assert.Equal("Unrecognized model type: PageModel", error.Message);
     }
 
-    private static ImageCellModel Picture(string name, bool isSelectable = false) => new() { picName = name, categoryId = 6, sectionId = 7, isSelectable = isSelectable };
+    private static ImageCellModel Picture(string name, bool isSelectable = false) =>
+        new() { picName = name, categoryId = 6, sectionId = 7, isSelectable = isSelectable };
 
     /// <summary>Near the top of a cell, because the second line is only partly in view.</summary>
     private Vector2 PointOf(string name) => _game.Find($"Folders/{name}")!.WorldRect.Center + new Vector2(0, 170);

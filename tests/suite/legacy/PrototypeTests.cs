@@ -10,7 +10,8 @@ public sealed class PrototypeTests
     [Fact]
     public void The_first_carousel_widens_the_current_cell()
     {
-        MyCell[] cells = [.. Enumerable.Range(0, 3).Select(_ => new MyCell { layoutElement = new LayoutElement { PreferredSize = new Vector2(200) } })];
+        MyCell[] cells =
+            [.. Enumerable.Range(0, 3).Select(_ => new MyCell { layoutElement = new LayoutElement { PreferredSize = new Vector2(200) } })];
         using HeadlessGame game = Carousel(
             new ScrollManager { scrollSnap = _pager, cells = cells },
             cells.Select(cell => new Node("Page") { new RowLayout(), new Node("Cell") { cell, cell.layoutElement } }));

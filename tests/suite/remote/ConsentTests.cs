@@ -45,7 +45,8 @@ public sealed class ConsentTests : IDisposable
     private HeadlessGame Start(Reply lookup)
     {
         _server.Replies["json"] = lookup;
-        var game = HeadlessGame.Start(new Launch { Config = $$"""{"geolocationUrl":"{{_server.Url}}","commonPrivacyPolicy":"https://example.org/privacy"}""" });
+        var game = HeadlessGame.Start(
+            new Launch { Config = $$"""{"geolocationUrl":"{{_server.Url}}","commonPrivacyPolicy":"https://example.org/privacy"}""" });
         game.Step(5);
         return game;
     }

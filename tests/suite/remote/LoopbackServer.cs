@@ -78,7 +78,8 @@ internal sealed class LoopbackServer : IDisposable
 
         Reply reply = Replies.GetValueOrDefault(path) ?? new Reply([], 404);
         int half = reply.Body.Length / 2;
-        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {reply.Status} Status\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n"));
+        await stream.WriteAsync(
+            Encoding.ASCII.GetBytes($"HTTP/1.1 {reply.Status} Status\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n"));
         await stream.WriteAsync(reply.Body.AsMemory(..half));
         await reply.Hold.WaitAsync(_ending.Token);
         if (!reply.IsCut) await stream.WriteAsync(reply.Body.AsMemory(half..));

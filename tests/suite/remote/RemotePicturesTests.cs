@@ -40,7 +40,8 @@ public sealed class RemotePicturesTests : IDisposable
 
         game.WaitsForNetwork = false;
         game.Tap("Rows/animals/lynx");
-        int half = (int)(50 * _manifest.Find(file => file.key == Lynx)!.size / _manifest.Where(file => file.bundle == "6/lynx").Sum(file => file.size));
+        int half = (int)(50 * _manifest.Find(file => file.key == Lynx)!.size
+            / _manifest.Where(file => file.bundle == "6/lynx").Sum(file => file.size));
         UntilNetwork(game, () => Stage.Find<DownloadingBundleDialog>()?.progressText.Text == $"{half}%");
         sendPicture();
         game.WaitsForNetwork = true;
@@ -194,7 +195,8 @@ public sealed class RemotePicturesTests : IDisposable
 
     private static byte[] BuiltIn(string key) => File.ReadAllBytes(Path.Join(BakedContent.Folder, key));
 
-    private static string[] Cache(HeadlessGame game) => [.. Files.List(Path.Join(game.DataFolder, "downloads")).Where(path => !path.EndsWith(".json"))];
+    private static string[] Cache(HeadlessGame game) =>
+        [.. Files.List(Path.Join(game.DataFolder, "downloads")).Where(path => !path.EndsWith(".json"))];
 
     private static string[] Animals(HeadlessGame game) =>
         [.. game.The<CategoriesGridAdapter>().Data.Find(row => row.title == "animals")!.items!.Select(cell => cell.picName)];
@@ -230,7 +232,9 @@ public sealed class RemotePicturesTests : IDisposable
 
     private HeadlessGame Start() => HeadlessGame.Start(new Launch
     {
-        Config = $$"""{"useOfflineData":false,"contentUrl":"{{_server.Url}}","xmlTagsUrl":"{{_server.Url}}/tags","xmlDataUrl":"{{_server.Url}}/data"}""",
+        Config = $$"""
+            {"useOfflineData":false,"contentUrl":"{{_server.Url}}","xmlTagsUrl":"{{_server.Url}}/tags","xmlDataUrl":"{{_server.Url}}/data"}
+            """,
     }.Seasoned());
 
     private HeadlessGame StartInBook()

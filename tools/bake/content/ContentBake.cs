@@ -14,7 +14,8 @@ internal static class ContentBake
         Dictionary<string, Source> sources = FindSources(root, report);
         if (report.HasFailed) return;
 
-        new BakedFolder(folder, report).Update(sources.Where(source => serverFolder is null || source.Value.Recipe.OnlinePicture is null).ToDictionary());
+        new BakedFolder(folder, report)
+            .Update(sources.Where(source => serverFolder is null || source.Value.Recipe.OnlinePicture is null).ToDictionary());
         if (serverFolder is not null) ServerFolder.Update(serverFolder, sources, report);
     });
 

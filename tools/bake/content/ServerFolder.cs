@@ -8,7 +8,8 @@ internal static class ServerFolder
     public static void Update(string path, Dictionary<string, Source> sources, Report report)
     {
         var folder = new BakedFolder(path, report);
-        Ledger ledger = folder.Update(sources.Where(source => source.Value.Recipe.OnlinePicture is not null || Documents.Contains(source.Key)).ToDictionary());
+        Ledger ledger =
+            folder.Update(sources.Where(source => source.Value.Recipe.OnlinePicture is not null || Documents.Contains(source.Key)).ToDictionary());
         if (report.HasFailed) return;
 
         // A preview is fetched long before its picture is opened, so it is a bundle of its own.

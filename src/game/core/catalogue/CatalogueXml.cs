@@ -99,7 +99,8 @@ public static class CatalogueXml
     private static int Int(XElement element, string name) => (int?)element.Attribute(name) ?? 0;
 
     private static float Number(XElement element, string name) =>
-        ((float?)element.Attribute(name) ?? 0) is var number && float.IsFinite(number) ? number : throw new FormatException($"\"{name}\" is not a number.");
+        ((float?)element.Attribute(name) ?? 0) is var number && float.IsFinite(number)
+            ? number : throw new FormatException($"\"{name}\" is not a number.");
 
     private static bool Flag(XElement element, string name) => (bool?)element.Attribute(name) ?? false;
 }

@@ -46,7 +46,8 @@ public sealed class MenuGridAdapter : ListAdapter<BaseVH>
             return picture;
         }
 
-        BaseVH gap = Data[index] is EmptyModel ? new EmptyVH() : throw new InvalidOperationException($"Unrecognized model type: {Data[index].CachedType.Name}");
+        BaseVH gap = Data[index] is EmptyModel ? new EmptyVH()
+            : throw new InvalidOperationException($"Unrecognized model type: {Data[index].CachedType.Name}");
         gap.Init(parameters.emptyPrefab());
         return gap;
     }
