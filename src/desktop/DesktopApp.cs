@@ -7,6 +7,9 @@ namespace Ombrino.Desktop;
 /// <summary>Runs a game in a window: opens its folders, makes its host, and plays frames until it is told to stop.</summary>
 public sealed class DesktopApp
 {
+    /// <summary>When nothing has happened for a while, frames come seldom, until there is input or something moves.</summary>
+    private static readonly TimeSpan DozeAfter = TimeSpan.FromSeconds(0.25), DozingFrame = TimeSpan.FromMilliseconds(60);
+
     private volatile bool _isSignalled;
 
     public required string Title { get; init; }
@@ -44,11 +47,19 @@ public sealed class DesktopApp
     private void Play(LogFile log)
     {
         using PosixSignalRegistration terminate = Catch(PosixSignal.SIGTERM), interrupt = Catch(PosixSignal.SIGINT);
+        NativeHeap.ReturnLargeBlocks();
         string language = DesktopDevice.SystemLanguage();
         Task.Run(() => Fonts.For(language));
 
-        var configuration = new Configuration(ContentFolder, UserFolders.Overrides);
-        (DeviceProfile profile, RendererChoice renderer) = DesktopSettings.Read(configuration);
+        // Reading the settings and reaching the display take about as long as each other.
+        var settings = Task.Run(() =>
+        {
+            Log.Sink = log.Write;
+            var files = new Configuration(ContentFolder, UserFolders.Overrides);
+            return (files, DesktopSettings.Read(files));
+        });
+        GameWindow.ReachDisplay(Title);
+        (Configuration configuration, (DeviceProfile profile, RendererChoice renderer)) = settings.GetAwaiter().GetResult();
         using var window = new GameWindow(Title, Profile ?? profile, renderer);
         using var speaker = new Speaker();
         using var runtime = new Runtime(new Host
@@ -74,17 +85,20 @@ public sealed class DesktopApp
     private void Loop(Runtime runtime, GameWindow window)
     {
         var events = new EventPump(runtime, window);
-        long lastFrame = Stopwatch.GetTimestamp();
+        long lastFrame = Stopwatch.GetTimestamp(), lastStir = lastFrame;
         while (!_isSignalled && !runtime.IsQuitRequested && events.Pump())
         {
             long now = Stopwatch.GetTimestamp();
             runtime.Step((float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds);
             lastFrame = now;
             window.KeepsScreenAwake = runtime.KeepsScreenAwake;
-            if (window.Present()) continue;
+            bool hasDrawn = window.Present();
+            if (hasDrawn || runtime.IsBusy) lastStir = now;
+            if (hasDrawn && window.KeepsPace) continue;
 
             TimeSpan rest = TimeSpan.FromSeconds(1.0 / runtime.TargetFrameRate) - Stopwatch.GetElapsedTime(now);
-            if (rest > TimeSpan.Zero) SDL_DelayNS((ulong)rest.TotalNanoseconds);
+            if (Stopwatch.GetElapsedTime(lastStir) > DozeAfter) EventPump.Await(DozingFrame);
+            else if (rest > TimeSpan.Zero) SDL_DelayNS((ulong)rest.TotalNanoseconds);
         }
     }
 

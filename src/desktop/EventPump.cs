@@ -19,6 +19,9 @@ internal sealed class EventPump(Runtime runtime, GameWindow window)
         return true;
     }
 
+    /// <summary>Sleeps until there is an event, or the time is over.</summary>
+    public static unsafe void Await(TimeSpan longest) => SDL_WaitEventTimeout(null, (int)longest.TotalMilliseconds);
+
     private void Handle(in SDL_Event e)
     {
         switch (e.Type)

@@ -32,13 +32,6 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public GameWindow(string title, DeviceProfile profile, RendererChoice choice)
     {
-        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
-        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
-        SDL_SetAppMetadata(title, "1.0", "ombrino");
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
-            throw new StartFailedException("there is no display to open a window on");
-
         _screen = new Vector2(profile.Width, profile.Height);
         if (choice == RendererChoice.Gpu || (choice == RendererChoice.Auto && GlPresenter.MayHaveHardware))
         {
@@ -61,6 +54,9 @@ internal sealed unsafe class GameWindow : IDisposable
         Refit();
     }
 
+    /// <inheritdoc cref="IPresenter.KeepsPace"/>
+    public bool KeepsPace => _presenter.KeepsPace;
+
     public bool KeepsScreenAwake
     {
         set
@@ -69,6 +65,17 @@ internal sealed unsafe class GameWindow : IDisposable
 
             _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
         }
+    }
+
+    /// <summary>Comes before any window.</summary>
+    public static void ReachDisplay(string title)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetAppMetadata(title, "1.0", "ombrino");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new StartFailedException("there is no display to open a window on");
     }
 
     /// <summary>Lets the window report typed characters, which brings up a keyboard on a touch screen.</summary>
@@ -95,7 +102,7 @@ internal sealed unsafe class GameWindow : IDisposable
         _canvas = null;
     }
 
-    /// <summary>Draws what has changed, if anything. True when that waited for the display.</summary>
+    /// <summary>Draws what has changed, and tells whether anything had.</summary>
     public bool Present()
     {
         if (SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED)) return false;
@@ -109,7 +116,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
         _renderer.Draw(_canvas);
         _presenter.Show(_renderer.DamagedAreas);
-        return _presenter.KeepsPace;
+        return true;
     }
 
     /// <summary>From the window's coordinates to the device's screen.</summary>

@@ -6,7 +6,8 @@ namespace Ombrino.Desktop;
 /// <summary>Plays clips through the system's mixer. A thread of its own decodes them a little ahead; without a device all is silent.</summary>
 internal sealed unsafe class Speaker : ISoundOutput, IDisposable
 {
-    private static readonly TimeSpan FeedInterval = TimeSpan.FromMilliseconds(100);
+    /// <summary>The game waits for effects to end, so they are looked after more often than music is.</summary>
+    private static readonly TimeSpan EffectInterval = TimeSpan.FromMilliseconds(100), MusicInterval = TimeSpan.FromMilliseconds(500);
 
     private readonly BlockingCollection<Voice> _started = [];
     private readonly Action<LogLevel, string>? _log = Log.Sink;
@@ -44,7 +45,7 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
         float[] buffer = new float[8192];
         while (!_started.IsCompleted)
         {
-            if (_started.TryTake(out Voice? voice, FeedInterval)) playing.Add(voice);
+            if (_started.TryTake(out Voice? voice, playing.TrueForAll(other => other.Loops) ? MusicInterval : EffectInterval)) playing.Add(voice);
             for (int i = playing.Count - 1; i >= 0; i--)
             {
                 if (device != 0 && playing[i].Feed(device, buffer)) continue;
@@ -59,7 +60,7 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
 
     private sealed class Voice(string name, byte[] encoded, bool loops) : IVoice
     {
-        private const float SecondsAhead = 0.4f;
+        private const float SecondsAhead = 1;
 
         private readonly Lock _streamTurn = new();
         private VorbisReader? _decoder;
@@ -68,6 +69,7 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
         private bool _isDecoded;
 
         public bool IsPlaying => _isPlaying;
+        public bool Loops => loops;
 
         public float Volume
         {

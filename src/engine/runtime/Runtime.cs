@@ -44,6 +44,9 @@ public sealed class Runtime : IDisposable
     public bool KeepsScreenAwake { get; set; }
     public bool IsQuitRequested { get; private set; }
 
+    /// <summary>Whether input or a load is under way, so that the next frame should not be put off.</summary>
+    public bool IsBusy => InputRouter.IsInUse || Work.IsPending;
+
     internal int Frame { get; private set; }
     internal double Elapsed { get; private set; }
     internal float Delta { get; private set; }

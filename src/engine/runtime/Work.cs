@@ -40,6 +40,8 @@ internal sealed class WorkQueue
     private readonly List<(Task Task, bool IsNetwork, Action Finish)> _pending = [];
     private readonly CancellationTokenSource _ending = new();
 
+    public bool IsPending => _pending.Count > 0;
+
     public Operation<T> Start<T>(Func<CancellationToken, Task<T>> work, bool isNetwork)
     {
         Action<LogLevel, string>? sink = Log.Sink;

@@ -12,7 +12,7 @@ internal static class Raster
         new(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, zLibLevel: 4);
 
     /// <param name="paint">Is given the canvas and the whole of its rectangle.</param>
-    /// <param name="isOpaque">Whether it starts as white paper and has no alpha channel, which makes it faster to draw.</param>
+    /// <param name="isOpaque">Whether it starts as white paper. What ends up opaque gets no alpha channel, and is faster to draw.</param>
     public static byte[] Png(SKSize size, bool isOpaque, Action<SKCanvas, SKRect> paint)
     {
         if (Math.Max(size.Width, size.Height) > LongestSide) throw new InvalidDataException("its image would be too large");
@@ -23,7 +23,8 @@ internal static class Raster
         paint(canvas, bitmap.Info.Rect);
 
         using SKPixmap pixels = bitmap.PeekPixels();
-        using SKData png = pixels.Encode(Packing)!;
+        using SKPixmap stored = pixels.WithAlphaType(pixels.ComputeIsOpaque() ? SKAlphaType.Opaque : pixels.AlphaType);
+        using SKData png = stored.Encode(Packing)!;
         return png.ToArray();
 
         static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
