@@ -5,6 +5,8 @@ namespace Ombrino.Benchmarks;
 /// <summary>The same scrolling through the book, with a small and with a huge made-up catalogue.</summary>
 internal static class CatalogueBenchmark
 {
+    private const int Turns = 5;
+
     /// <summary>The drags reach no further than this, so the pictures beyond need no preview.</summary>
     private const int PreviewedPictures = 200;
 
@@ -12,11 +14,19 @@ internal static class CatalogueBenchmark
 
     public static void Run()
     {
-        double small = Scroll(50), huge = Scroll(5000);
-        FrameMeter.Print("catalogue_scroll_ratio", huge / small);
+        // The two take turns, so that whatever else the machine is doing weighs on both.
+        List<double> small = [], huge = [];
+        for (int turn = 0; turn < Turns; turn++)
+        {
+            small.AddRange(Scroll(50));
+            huge.AddRange(Scroll(5000));
+        }
+
+        double yardstick = FrameMeter.Report("catalogue_50", small);
+        FrameMeter.Print("catalogue_scroll_ratio", FrameMeter.Report("catalogue_5000", huge) / yardstick);
     }
 
-    private static double Scroll(int pictures)
+    private static List<double> Scroll(int pictures)
     {
         string content = MakeContent(pictures);
         try
@@ -29,9 +39,9 @@ internal static class CatalogueBenchmark
 
             Vector2 middle = game.Find("Rows")!.WorldRect.Center;
             Vector2[] ways = [new(-700, 0), new(700, 0), new(0, 500), new(-700, 0), new(0, 500), new(700, 0), new(0, -500), new(0, -500)];
-            return meter.Measure($"catalogue_{pictures}", () =>
+            return meter.Record(() =>
             {
-                foreach (Vector2 way in ways.Concat(ways))
+                foreach (Vector2 way in ways)
                 {
                     game.Drag(middle - way / 2, middle + way / 2, moveSeconds: 0.4f);
                     game.Wait(0.4f);

@@ -29,16 +29,24 @@ internal sealed class FrameMeter
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     })]);
 
-    /// <summary>Prints the 95th-percentile and the longest frame of some play, and gives the former.</summary>
-    public double Measure(string name, Action play)
+    /// <summary>Prints the 95th-percentile and the longest of some frames, and gives the former.</summary>
+    public static double Report(string name, List<double> frames)
+    {
+        if (frames.Count == 0) throw new InvalidOperationException($"Nothing moved in {name}.");
+
+        double typical = Print($"{name}_frame_ms", Percentile(0.95, frames));
+        Print($"{name}_longest_ms", frames.Max());
+        return typical;
+    }
+
+    public double Measure(string name, Action play) => Report(name, Record(play));
+
+    /// <summary>The frame times of some play, in milliseconds.</summary>
+    public List<double> Record(Action play)
     {
         _frames.Clear();
         play();
-        if (_frames.Count == 0) throw new InvalidOperationException($"Nothing moved in {name}.");
-
-        double typical = Print($"{name}_frame_ms", Percentile(0.95, _frames));
-        Print($"{name}_longest_ms", _frames.Max());
-        return typical;
+        return [.. _frames];
     }
 
     private static double Percentile(double share, List<double> values) => values.Order().ElementAt((int)Math.Ceiling(share * values.Count) - 1);

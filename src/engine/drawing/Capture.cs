@@ -28,6 +28,7 @@ public static class Capture
     {
         var list = new DrawList();
         list.Collect(roots, view);
+        Image.Warm(list.Items.ToArray());
         using var surface = SKSurface.Create(new SKImageInfo((int)view.Surface.Width, (int)view.Surface.Height));
         list.Draw(surface.Canvas, view.Surface, isLive: false);
         using SKPixmap pixels = surface.PeekPixels();

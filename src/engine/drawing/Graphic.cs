@@ -13,7 +13,7 @@ public readonly record struct DrawContext(SKCanvas Canvas, Matrix3x2 ToPixels, R
     [ThreadStatic] private static SKPaint? _paint;
 
     /// <summary>Pixels to one unit of the node's space, along its two axes.</summary>
-    public Vector2 PixelsPerUnit => new(new Vector2(ToPixels.M11, ToPixels.M12).Length(), new Vector2(ToPixels.M21, ToPixels.M22).Length());
+    public Vector2 PixelsPerUnit => ToPixels.Stretch();
 
     /// <summary>A smooth fill of one color. It is the same object every time, so use it before asking again.</summary>
     public static SKPaint Paint(Color color)

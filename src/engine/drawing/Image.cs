@@ -52,6 +52,14 @@ public class Image : Graphic
 
     internal float AlphaAt(Vector2 localPoint) => Texture?.AlphaAt((localPoint - TextureRect.Min) / TextureRect.Size) ?? 0;
 
+    /// <summary>Has the pixels made ready for the images among some items.</summary>
+    internal static void Warm(IEnumerable<DrawItem> items) => Guard.Run(items, static items => Runtime.Current.Pixels.Warm(
+        from item in items
+        let image = item.Graphic as Image
+        where image is { Texture: not null, SliceBorder: 0 }
+        let size = image.Sizes(image.Texture!, item.Look.ToPixels).Copy
+        select (image.Texture!, new SKSizeI((int)size.X, (int)size.Y))));
+
     /// <summary>Makes the node as many units large as the texture has pixels.</summary>
     public void SetNativeSize() => Node.Size = Texture?.Size ?? Node.Size;
 
@@ -97,8 +105,7 @@ public class Image : Graphic
     /// <summary>A copy of exactly the size shown while that size stands still; while it changes, any copy that is close.</summary>
     private SKImage PixelsFor(Texture texture, in DrawContext context)
     {
-        Vector2 shown = Vector2.Max(Vector2.Round(TextureRect.Size * context.PixelsPerUnit), Vector2.One);
-        Vector2 size = shown.X > texture.Width || shown.Y > texture.Height ? texture.Size : shown;
+        (Vector2 shown, Vector2 size) = Sizes(texture, context.ToPixels);
         if (context.IsLive)
         {
             bool isResizing = _lastPixelSize != default && _lastPixelSize != shown;
@@ -113,6 +120,13 @@ public class Image : Graphic
         }
 
         return texture.AtSize((int)size.X, (int)size.Y);
+    }
+
+    /// <summary>The pixels that the texture covers, and those of its best copy, which is never larger than the texture.</summary>
+    private (Vector2 Shown, Vector2 Copy) Sizes(Texture texture, in Matrix3x2 toPixels)
+    {
+        Vector2 shown = Vector2.Max(Vector2.Round(TextureRect.Size * toPixels.Stretch()), Vector2.One);
+        return (shown, shown.X > texture.Width || shown.Y > texture.Height ? texture.Size : shown);
     }
 
     private void DrawSliced(SKCanvas canvas, Texture texture, SKPaint paint)

@@ -21,14 +21,27 @@ internal sealed class PixelCache
     public SKImage Get(Texture texture, SKSizeI size)
     {
         if (!_entries.TryGetValue((texture, size), out Entry? entry))
-        {
-            var fullSize = new SKSizeI(texture.Width, texture.Height);
-            SKImage pixels = size == fullSize ? texture.TakePixels() : Resampled(Get(texture, fullSize), size);
-            _entries[(texture, size)] = entry = new Entry(pixels, IsSource: size == fullSize);
-        }
+            entry = Keep(texture, size == FullSize(texture) ? texture.TakePixels() : Resampled(Get(texture, FullSize(texture)), size));
 
         entry.LastUse = Time.Frame;
         return entry.Pixels;
+    }
+
+    /// <summary>Makes the smaller copies that are about to be asked for, side by side: a new screen brings dozens at once.</summary>
+    public void Warm(IEnumerable<(Texture Texture, SKSizeI Size)> wanted)
+    {
+        (Texture Texture, SKSizeI Size)[] missing = [.. wanted.Distinct().Where(key => key.Size != FullSize(key.Texture) && !_entries.ContainsKey(key))];
+        if (missing.Length < 2) return;
+
+        var copies = new SKImage[missing.Length];
+        Parallel.For(0, missing.Length, i =>
+        {
+            (Texture texture, SKSizeI size) = missing[i];
+            Entry? known = _entries.GetValueOrDefault((texture, FullSize(texture)));
+            using SKImage? decoded = known is null ? texture.TakePixels() : null;
+            copies[i] = Resampled(decoded ?? known!.Pixels, size);
+        });
+        for (int i = 0; i < missing.Length; i++) Keep(missing[i].Texture, copies[i]);
     }
 
     /// <summary>Runs between frames, so that no image is taken from under a drawing.</summary>
@@ -47,6 +60,14 @@ internal sealed class PixelCache
     public void Clear()
     {
         foreach (var key in _entries.Keys) Drop(key);
+    }
+
+    private static SKSizeI FullSize(Texture texture) => new(texture.Width, texture.Height);
+
+    private Entry Keep(Texture texture, SKImage pixels)
+    {
+        var size = new SKSizeI(pixels.Width, pixels.Height);
+        return _entries[(texture, size)] = new Entry(pixels, IsSource: size == FullSize(texture)) { LastUse = Time.Frame };
     }
 
     private void DropOldest(long excess)

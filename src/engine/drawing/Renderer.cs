@@ -8,6 +8,7 @@ public sealed class Renderer
 {
     private readonly Damage _damage = new();
     private readonly Dictionary<Graphic, int> _lastPositions = [];
+    private readonly List<DrawItem> _newcomers = [];
     private DrawList _list = new(), _lastList = new();
     private (Rect Surface, Color Background) _lastGround;
 
@@ -42,6 +43,8 @@ public sealed class Renderer
         _lastGround = (view.Surface, view.Background);
 
         Compare(_lastList.Items, _list.Items);
+        if (_newcomers.Count > 1) Image.Warm(_newcomers);
+        _newcomers.Clear();
         return !_damage.Areas.IsEmpty;
     }
 
@@ -55,6 +58,7 @@ public sealed class Renderer
             if (!_lastPositions.Remove(item.Graphic, out int position))
             {
                 _damage.Add(item.Pixels);
+                _newcomers.Add(item);
                 continue;
             }
 

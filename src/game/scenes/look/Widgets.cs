@@ -71,12 +71,13 @@ public static class Widgets
     }.Inactive();
 
     /// <summary>A hand that taps the air, with its fingertip on its node.</summary>
-    public static Node TappingHand(string name = "Hand") =>
-        Picture(name, "hand", Square(260) with { Pivot = new Vector2(0.3f, 0.9f) }).With(new Pulse { Scale = 0.84f, Seconds = 0.45f });
+    public static Node TappingHand(int? times = null) =>
+        Picture("Hand", "hand", Square(260) with { Pivot = new Vector2(0.3f, 0.9f) }).With(new Pulse { Scale = 0.84f, Seconds = 0.45f, Times = times });
 
+    /// <summary>It taps for a while and then only points, so that a game which was walked away from comes to rest.</summary>
     public static Node HintHand(out TutorialHand hand)
     {
-        hand = new TutorialHand { canvasGroup = new CanvasGroup { Alpha = 0 }, animatedHand = TappingHand().Inactive() };
+        hand = new TutorialHand { canvasGroup = new CanvasGroup { Alpha = 0 }, animatedHand = TappingHand(times: 10).Inactive() };
         return new Node("HintHand") { hand, hand.canvasGroup, hand.animatedHand };
     }
 

@@ -10,8 +10,7 @@ internal sealed class CoverPainter : IDisposable
 
     private static readonly Color Light = Color.Hex(0xE9E2F4), Dark = Color.Hex(0xB9ACD3);
 
-    private (float Period, SKShader Shader)? _stripes;
-    private (Color Color, SKColorFilter? Filter)? _veil;
+    private (float Period, float Strength, SKShader Shader)? _stripes;
 
     public void Paint(SKCanvas canvas, FrontMeshStruct cover, bool showsHighlight)
     {
@@ -22,42 +21,28 @@ internal sealed class CoverPainter : IDisposable
             : 0;
 
         SKPaint paint = DrawContext.Paint(color);
-        if (stripes > 0) paint.Shader = Stripes(StripePeriod * cover.Side / material.GetFloat(ByNumbersFrontMeshesManager.PatternScale));
-        if (stripes is > 0 and < 1) paint.ColorFilter = Veil(color.WithAlpha(1 - stripes));
+        if (stripes > 0) paint.Shader = Stripes(StripePeriod * cover.Side / material.GetFloat(ByNumbersFrontMeshesManager.PatternScale), stripes);
 
         if (material.GetFloat(FrontMeshesManager.DissolveAmount) <= 0) canvas.DrawPath(cover.Shape.Outline, paint);
         else cover.PaintDissolved(canvas, paint, SKClipOperation.Difference);
     }
 
-    public void Dispose()
-    {
-        _stripes?.Shader.Dispose();
-        _veil?.Filter?.Dispose();
-    }
+    public void Dispose() => _stripes?.Shader.Dispose();
 
-    /// <summary>Covers that light up together share one veil in each frame. One that is too thin to see is none.</summary>
-    private SKColorFilter? Veil(Color color)
+    /// <summary>Covers that light up together share one tile in each frame, which is far cheaper than fading each of them.</summary>
+    private SKShader Stripes(float period, float strength)
     {
-        if (_veil is { } known && known.Color == color) return known.Filter;
-
-        _veil?.Filter?.Dispose();
-        _veil = (color, SKColorFilter.CreateBlendMode(color.ToSkia(), SKBlendMode.SrcOver));
-        return _veil.Value.Filter;
-    }
-
-    private SKShader Stripes(float period)
-    {
-        if (_stripes is { } known && MathF.Abs(known.Period / period - 1) < 0.01f) return known.Shader;
+        if (_stripes is { } known && known.Strength == strength && MathF.Abs(known.Period / period - 1) < 0.01f) return known.Shader;
 
         using var tile = new SKBitmap(TileSide, TileSide, isOpaque: true);
         tile.Pixels = [.. Enumerable.Range(0, TileSide * TileSide).Select(pixel =>
         {
             float wave = float.SinPi(2f * (pixel % TileSide - pixel / TileSide) / TileSide);
-            return Color.Lerp(Light, Dark, Math.Clamp(0.5f + wave, 0, 1)).ToSkia();
+            return Color.Lerp(Color.White, Color.Lerp(Light, Dark, Math.Clamp(0.5f + wave, 0, 1)), strength).ToSkia();
         })];
         using var image = SKImage.FromBitmap(tile);
         _stripes?.Shader.Dispose();
-        _stripes = (period, image.ToShader(
+        _stripes = (period, strength, image.ToShader(
             SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, SKSamplingOptions.Default, SKMatrix.CreateScale(period / TileSide, period / TileSide)));
         return _stripes.Value.Shader;
     }
