@@ -1,4 +1,4 @@
-# Playing a program in a real window, by looking at its pixels and clicking. Coordinates are those of the 768 x 1024 window.
+# Playing a program in a real window, by looking at its pixels and clicking. Coordinates are the window's; the game's is 768 x 1024.
 # Each shell that calls open_desktop gets a display and a home folder of its own.
 
 fail() {

@@ -57,7 +57,7 @@ public static class BookLayout
     private static CategoryTab Tab()
     {
         var tab = new CategoryTab { title = Words("", 44), button = new Button() };
-        return tab.On(new Node("Tab", Place.Center(TabWidth, 128)) { tab.button, new Node("Title", Place.Fill(new Padding(26, 14, 26, 14))) { tab.title } });
+        return tab.On(new Node("Tab", Place.Center(TabWidth, 128)) { tab.button, new Node("Title", Place.Fill(new Padding(22, 32, 22, 32))) { tab.title } });
     }
 
     private static Node Carousel(CategoriesGridAdapter rows)

@@ -22,8 +22,8 @@ public static class Cells
         cell.Find("Views/Mask")!.Add(new Node("AddImage", Place.Fill())
         {
             new Plate { Color = Theme.Blush },
-            Widgets.Picture("Art", "art_add_princess", Square(380, y: 50)),
-            new Node("Text", Place.Bottom(130, offset: 40, margin: 30)) { Words(Texts.Get("Album/Add"), 48, Theme.Pink.Deep) },
+            Widgets.Picture("Art", "art_add_princess", Place.Fill(new Padding(70, 50, 70, 170))),
+            new Node("Text", Place.Bottom(120, offset: 36, margin: 30)) { Words(Texts.Get("Album/Add"), 48, Theme.Pink.Deep) },
         });
         return cell;
     }

@@ -53,11 +53,11 @@ public static class StartScene
         var splash = manager = new SplashScreenManager
         {
             splashCanvasGroup = new CanvasGroup(),
-            splashImage = Picture("Princess", "splash_princess", Place.Center(1050, 1500, 0, -60)),
+            splashImage = Picture("Princess", "splash_princess", Place.Center(1050, 1500, 0, -20)),
             title = Picture("Title", "title", Place.Center(1200, 425, 0, 950)),
             leftBrush = Picture("LeftBrush", "brush_left", Place.Center(330, 710, -540, -380)),
             rightBrush = Picture("RightBrush", "brush_right", Place.Center(330, 710, 540, -380)),
-            podium = Picture("Podium", "podium", Place.Center(1100, 330, 0, -800)),
+            podium = Picture("Podium", "podium", Place.Center(1100, 330, 0, -760)),
             tapToPlayButton = new Node("Play", Place.At(Anchor.Bottom, 0, 230)),
             tapToPlayZone = new Node("TapToPlay", Place.Fill()).Inactive(),
         };
