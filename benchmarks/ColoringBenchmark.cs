@@ -56,7 +56,8 @@ internal static class ColoringBenchmark
     /// <summary>Chooses each color in view, and fills five of its regions a second.</summary>
     private static void FillByNumbers(HeadlessGame game)
     {
-        foreach (ByNumbersPaletteButton color in Stage.FindAll<ByNumbersPaletteButton>().Where(color => color.Node.WorldRect.XMax < Screen.Width).ToArray())
+        foreach (ByNumbersPaletteButton color in Stage.FindAll<ByNumbersPaletteButton>().Where(
+            color => color.Node.WorldRect.XMax < Screen.Width).ToArray())
         {
             game.Tap(color.Node.WorldRect.Center);
             game.Wait(0.4f);

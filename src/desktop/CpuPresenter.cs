@@ -28,7 +28,8 @@ internal sealed unsafe class CpuPresenter(SDL_Window* window) : IPresenter
         if (_barsToPaint is { } bars) SDL_FillSurfaceRect(target, null, SDL_MapSurfaceRGB(target, bars.Red, bars.Green, bars.Blue));
 
         using SKPixmap pixels = _picture!.PeekPixels();
-        SDL_Surface* source = SDL_CreateSurfaceFrom(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888, pixels.GetPixels(), pixels.RowBytes);
+        SDL_Surface* source =
+            SDL_CreateSurfaceFrom(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888, pixels.GetPixels(), pixels.RowBytes);
         SDL_Rect* areas = stackalloc SDL_Rect[changed.Length];
         for (int i = 0; i < changed.Length; i++)
         {

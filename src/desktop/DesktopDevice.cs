@@ -5,7 +5,8 @@ internal sealed class DesktopDevice(string dataFolder) : IDevice
 {
     public static unsafe string SystemLanguage()
     {
-        string? locale = ((string[])["LC_ALL", "LC_MESSAGES"]).Select(Environment.GetEnvironmentVariable).FirstOrDefault(value => value is { Length: > 0 });
+        string? locale = ((string[])["LC_ALL", "LC_MESSAGES"]).Select(Environment.GetEnvironmentVariable)
+            .FirstOrDefault(value => value is { Length: > 0 });
         if (locale is null)
         {
             using SDLPointerArray<SDL_Locale>? preferred = SDL_GetPreferredLocales();

@@ -7,7 +7,9 @@ internal static unsafe class NativeHeap
 {
     private const int MapThresholdOption = -3, LargeBlock = 1 << 20;
 
-    /// <summary>Has large blocks go back to the system when they are freed. Left alone, Linux's heap keeps room for every picture it ever held.</summary>
+    /// <summary>
+    /// Has large blocks go back to the system when they are freed. Left alone, Linux's heap keeps room for every picture it ever held.
+    /// </summary>
     public static void ReturnLargeBlocks()
     {
         if (OperatingSystem.IsLinux() && NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "mallopt", out nint setOption))

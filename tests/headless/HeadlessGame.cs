@@ -88,7 +88,8 @@ public sealed partial class HeadlessGame : IDisposable
 
     public void Wait(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
 
-    public void Until(Func<bool> condition, float seconds = 20, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    public void Until(
+        Func<bool> condition, float seconds = 20, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (float waited = 0; !condition(); waited += FrameTime)
         {

@@ -102,7 +102,8 @@ public static class Roads
             return game.FreeState.colors[layer];
         }
 
-        public void UntilColoring() => game.Until(() => Stage.Find<GeneralColoringManager>()?.Renderer.Picture is not null && game.Find("Transition") is null);
+        public void UntilColoring() =>
+            game.Until(() => Stage.Find<GeneralColoringManager>()?.Renderer.Picture is not null && game.Find("Transition") is null);
 
         public void UntilMenu() => game.Until(() => Stage.Find<MenuManager>() is not null && game.Find("Transition") is null);
 

@@ -17,7 +17,8 @@ internal sealed class Damage
     {
         if (area.IsEmpty) return;
 
-        area = Rect.Between(Vector2.Round(area.Min, MidpointRounding.ToNegativeInfinity), Vector2.Round(area.Max, MidpointRounding.ToPositiveInfinity));
+        area = Rect.Between(
+            Vector2.Round(area.Min, MidpointRounding.ToNegativeInfinity), Vector2.Round(area.Max, MidpointRounding.ToPositiveInfinity));
         while (Partner(area) is >= 0 and int partner)
         {
             area = area.Union(_areas[partner]);

@@ -54,7 +54,8 @@ public class Label : Graphic
         context.Canvas.Translate(Node.Rect.Center.ToSkia());
         context.Canvas.Scale(scale, -scale);
         if (OutlineWidth > 0)
-            context.Canvas.DrawText(glyphs, 0, 0, DrawContext.Stroke(OutlineColor.WithAlpha(OutlineColor.A * context.Color.A), 2 * OutlineWidth / scale));
+            context.Canvas.DrawText(
+                glyphs, 0, 0, DrawContext.Stroke(OutlineColor.WithAlpha(OutlineColor.A * context.Color.A), 2 * OutlineWidth / scale));
         context.Canvas.DrawText(glyphs, 0, 0, DrawContext.Paint(context.Color));
     }
 

@@ -30,7 +30,8 @@ internal sealed class PixelCache
     /// <summary>Makes the smaller copies that are about to be asked for, side by side: a new screen brings dozens at once.</summary>
     public void Warm(IEnumerable<(Texture Texture, SKSizeI Size)> wanted)
     {
-        (Texture Texture, SKSizeI Size)[] missing = [.. wanted.Distinct().Where(key => key.Size != FullSize(key.Texture) && !_entries.ContainsKey(key))];
+        (Texture Texture, SKSizeI Size)[] missing =
+            [.. wanted.Distinct().Where(key => key.Size != FullSize(key.Texture) && !_entries.ContainsKey(key))];
         if (missing.Length < 2) return;
 
         var copies = new SKImage[missing.Length];

@@ -31,7 +31,8 @@ internal sealed class PictureCache : IDisposable
 
     public bool HasScale(Vector2 scale) => MathF.Abs(scale.X / Scale.X - 1) < 1e-4f;
 
-    public bool Covers(Rect area) => Area.Grown(1 / Scale.X).Intersect(area).Size is var shared && shared.X >= area.Width - 1e-4f && shared.Y >= area.Height - 1e-4f;
+    public bool Covers(Rect area) =>
+        Area.Grown(1 / Scale.X).Intersect(area).Size is var shared && shared.X >= area.Width - 1e-4f && shared.Y >= area.Height - 1e-4f;
 
     public void Patch(Rect area)
     {

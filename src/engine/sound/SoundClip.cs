@@ -14,7 +14,8 @@ public sealed class SoundClip(string name)
     public string Name { get; } = name;
 
     /// <summary>The Ogg Vorbis file.</summary>
-    public byte[] Encoded => _encoded ??= Content.ReadBytes($"Sounds/{Name}.ogg") ?? throw new FileNotFoundException($"There is no sound \"{Name}\".");
+    public byte[] Encoded =>
+        _encoded ??= Content.ReadBytes($"Sounds/{Name}.ogg") ?? throw new FileNotFoundException($"There is no sound \"{Name}\".");
 
     /// <summary>In seconds.</summary>
     public float Length => _length ??= Measure();

@@ -20,7 +20,8 @@ public sealed class BoostersTests : IDisposable
         Assert.Equal(0, Hint.BoosterCounter);
         Assert.InRange(_game.Coloring.touchCamera.GetScaleFactor(), 0, 0.7f);
         Vector2 middle = _game.Coloring.touchCamera.Cam.PixelRect.Center;
-        Assert.Contains(_game.Coloring.coloringByNumbers!.Data!.GetCurrentLayers(), layer => Vector2.Distance(_game.PointOfLayer(layer), middle) < 250);
+        Assert.Contains(
+            _game.Coloring.coloringByNumbers!.Data!.GetCurrentLayers(), layer => Vector2.Distance(_game.PointOfLayer(layer), middle) < 250);
 
         _game.Tap("Hint");
         Assert.Equal(1, Hint.BoosterCounter);

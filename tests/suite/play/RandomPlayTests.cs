@@ -13,7 +13,8 @@ public sealed class RandomPlayTests
     /// <summary>Only a long run is sure to get here.</summary>
     private static readonly string[] RareScreens =
     [
-        "Finish", "FinishCanvas", "PictureDialog", "DeleteDialog", "RestartDialog", "BrushDialog", "CircleDialog", "CollisionDialog", "ProgressDialog",
+        "Finish", "FinishCanvas", "PictureDialog", "DeleteDialog", "RestartDialog", "BrushDialog", "CircleDialog", "CollisionDialog",
+        "ProgressDialog",
         "RateUsDialog",
     ];
 
@@ -37,7 +38,8 @@ public sealed class RandomPlayTests
 
     private static HashSet<string> Play(int seed, int actions)
     {
-        var launch = new Launch { Seed = seed, Profile = DeviceProfile.All[seed % DeviceProfile.All.Count], Config = """{"supportEmail":"a@example.com"}""" };
+        var launch =
+            new Launch { Seed = seed, Profile = DeviceProfile.All[seed % DeviceProfile.All.Count], Config = """{"supportEmail":"a@example.com"}""" };
         using var game = HeadlessGame.Start(seed / DeviceProfile.All.Count % 2 == 0 ? launch : launch.Seasoned());
         var player = new RandomPlayer(game, seed);
         int done = 0;

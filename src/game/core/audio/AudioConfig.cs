@@ -11,7 +11,8 @@ public sealed class AudioConfig
     public bool muteSoundsOnColoringSceneWhenMusicEnabled = true;
     public required SoundClip music, click, win, startColoring, backToMenu, magic, photo;
     public required SoundClip[] colorComplete, changeOutfitSounds, greetingPhrases, chillExpressions;
-    public required SoundClip[] thanksPhrases, excellentPhrases, nicePhrases, sweetPhrases, iLoveYouPhrases, awesomePhrases, perfectPhrases, wowPhrases;
+    public required SoundClip[] thanksPhrases, excellentPhrases, nicePhrases, sweetPhrases, iLoveYouPhrases, awesomePhrases, perfectPhrases,
+        wowPhrases;
     public required SoundClip[] firstFinalPhrases, secondFinalPhrases, thirdFinalPhrases;
     public float chillExpressionsInterval, exclamationExpressionsInterval;
     public float volume = 0.1f, clickVolume = 0.1f, voiceVolume = 0.5f;
@@ -29,7 +30,8 @@ public sealed class AudioConfig
 
     public void InitAuxiliaryArrays()
     {
-        changeOutfitSound = changeOutfitSounds.ElementAtOrDefault(Prefs.GetInt(CommonStrings.PrincessSoundKey)) ?? changeOutfitSounds.FirstOrDefault();
+        changeOutfitSound = changeOutfitSounds.ElementAtOrDefault(Prefs.GetInt(CommonStrings.PrincessSoundKey))
+            ?? changeOutfitSounds.FirstOrDefault();
         _changeOutfitClipsList = [excellentPhrases, nicePhrases, sweetPhrases, awesomePhrases, perfectPhrases, wowPhrases];
     }
 

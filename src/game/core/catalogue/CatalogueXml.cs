@@ -30,7 +30,8 @@ public static class CatalogueXml
 
     public static CollisionsData ReadCollisions(string text) => new(Read(text, "data", "item", item => new global::Core.Scripts.Struct.Orvane.Item(
         Text(item, "name"), Int(item, "category"),
-        new CollisionItems([.. item.Elements("collisions").Elements("collision").Select(other => new Collision(Int(other, "category"), Text(other, "name")))]))));
+        new CollisionItems(
+            [.. item.Elements("collisions").Elements("collision").Select(other => new Collision(Int(other, "category"), Text(other, "name")))]))));
 
     public static Backgrounds ReadBackgrounds(string text) => new(Read(text, "backgrounds", "background", background =>
         new Background(Int(background, "id"), Text(background, "picName"), Number(background, "yOffset"))));
@@ -38,7 +39,8 @@ public static class CatalogueXml
     /// <summary>Parses XML from outside: a document type declaration is refused.</summary>
     public static XDocument Parse(string text)
     {
-        using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, IgnoreWhitespace = true });
+        using var reader =
+            XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, IgnoreWhitespace = true });
         return XDocument.Load(reader);
     }
 
@@ -88,7 +90,8 @@ public static class CatalogueXml
     /// <summary>A name becomes a path and a content key, so one that could lead elsewhere never enters the catalogue.</summary>
     private static List<T> SafelyNamed<T>(List<T> items) where T : Item
     {
-        foreach (T item in items.Where(item => !Files.IsSafeName(item.itemName))) Log.Warning($"The picture \"{item.itemName}\" is skipped: bad name");
+        foreach (T item in items.Where(item => !Files.IsSafeName(item.itemName))) Log.Warning(
+            $"The picture \"{item.itemName}\" is skipped: bad name");
         return items.FindAll(item => Files.IsSafeName(item.itemName));
     }
 

@@ -5,7 +5,8 @@ public enum BoosterType { Hint, Brush, Bomb }
 /// <summary>The shared preference keys and place names.</summary>
 public static class CommonStrings
 {
-    public const string SoundKey = nameof(SoundKey), VibroKey = nameof(VibroKey), MusicKey = nameof(MusicKey), PrincessSoundKey = nameof(PrincessSoundKey);
+    public const string SoundKey = nameof(SoundKey), VibroKey = nameof(VibroKey), MusicKey = nameof(MusicKey),
+        PrincessSoundKey = nameof(PrincessSoundKey);
     public const string DressCollisionPopUpKey = nameof(DressCollisionPopUpKey), NotificationsKey = nameof(NotificationsKey);
     public const string FirstSessionKey = nameof(FirstSessionKey), TutorialCompletedPic = nameof(TutorialCompletedPic);
     public const string SessionIdKey = nameof(SessionIdKey), DailyPicKey = nameof(DailyPicKey);

@@ -54,7 +54,8 @@ public sealed class AnalyticsManager : Component
     public void LogXmlDataFailedDownloaded(string error) => tracker?.Send("xml_download_failed", ("error", error));
 
     public void LogBoosterUse(string collectionName, string itemName, float overallProgress, int colorId, string type) => tracker?.Send("booster_use",
-        ("collection_name", collectionName), ("pic_name", itemName), ("progress", overallProgress), ("current_color", colorId), ("booster_type", type));
+        ("collection_name", collectionName), ("pic_name", itemName), ("progress", overallProgress), ("current_color", colorId),
+            ("booster_type", type));
 
     public void LogTapTutorialStepComplete() => tracker?.Send("tutorial_tap_step_complete", SinceStartup);
 
@@ -67,7 +68,8 @@ public sealed class AnalyticsManager : Component
     public void LogTutorialFinishedState(bool state, int lastColorId) =>
         tracker?.Send("tutorial_finish_state", ("state", state), ("last_color_id", lastColorId), SinceStartup);
 
-    public void LogTutorialStep(string stepName, TutorialStepState state) => tracker?.Send("tutorial_step_state", ("step", stepName), ("state", $"{state}"));
+    public void LogTutorialStep(string stepName, TutorialStepState state) =>
+        tracker?.Send("tutorial_step_state", ("step", stepName), ("state", $"{state}"));
 
     public void LogClickOnRecommendApp() => tracker?.Send("click_on_recommend_app");
 

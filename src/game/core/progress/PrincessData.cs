@@ -24,7 +24,8 @@ public sealed class PrincessData(int id)
 
     public bool HasInfoWasShowed(int collectionId, string itemName) => GetColoredItem(collectionId, itemName) is { wasInfoShowed: true };
 
-    public bool IsByNumbersModeItemWasStarted(int collectionId, string itemName) => GetColoredItem(collectionId, itemName) is { byNumbersProgress: > 0 };
+    public bool IsByNumbersModeItemWasStarted(int collectionId, string itemName) =>
+        GetColoredItem(collectionId, itemName) is { byNumbersProgress: > 0 };
 
     public bool IsFreeModeItemWasStarted(int collectionId, string itemName) => GetColoredItem(collectionId, itemName) is { freeModeProgress: > 0 };
 

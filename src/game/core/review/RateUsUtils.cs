@@ -12,7 +12,8 @@ public static class RateUsUtils
     private const string RateUsShown = nameof(RateUsShown), RateUsInfoKey = nameof(RateUsInfoKey);
     private const int FirstHour = 14;
 
-    private static RateUsInfo? Stored => Prefs.Has(RateUsInfoKey) ? Json.TryParse(Prefs.GetString(RateUsInfoKey), RemoteJson.Default.RateUsInfo) : null;
+    private static RateUsInfo? Stored =>
+        Prefs.Has(RateUsInfoKey) ? Json.TryParse(Prefs.GetString(RateUsInfoKey), RemoteJson.Default.RateUsInfo) : null;
 
     public static int GetDayCountDelay() => GameManager.Instance.config.appData.IsAppGallery ? 367 : 60;
 
@@ -32,7 +33,8 @@ public static class RateUsUtils
 
     public static void UpdateRateUsInfo()
     {
-        var info = new RateUsInfo(Time.LocalNow.ToString("s", CultureInfo.InvariantCulture), Prefs.Has(RateUsInfoKey) ? GetRateUsShowsCount() + 1 : 0);
+        var info =
+            new RateUsInfo(Time.LocalNow.ToString("s", CultureInfo.InvariantCulture), Prefs.Has(RateUsInfoKey) ? GetRateUsShowsCount() + 1 : 0);
         MarkAsShown();
         Prefs.SetString(RateUsInfoKey, JsonSerializer.Serialize(info, RemoteJson.Default.RateUsInfo));
     }

@@ -169,7 +169,8 @@ public sealed class DressUp : Component
         {
             currentCustoms.Remove(conflict.categoryId);
             adapterDataLoader.DeselectOutfitModelsByCategory(conflict.categoryId);
-            if (viewHandler.GetOutfitView(conflict.categoryId) is { } leaving) onAllViewsLoaded += () => leaving.StartRoutine(leaving.CLearViewWithAnimation());
+            if (viewHandler.GetOutfitView(conflict.categoryId) is { } leaving) onAllViewsLoaded += () =>
+                leaving.StartRoutine(leaving.CLearViewWithAnimation());
         }
     }
 

@@ -29,7 +29,8 @@ public sealed class CustomizationVH : ChoiceVH
     public void SetIcons(CustomizationModel model) => newIcon.Active = model.isNew;
 
     public void SetProgress(int percent) => ImageCellVH.ShowProgress(
-        percent, views.Find("ProgressBar")!, views.Require<Graphic>("ProgressBar/ProgressFilled"), views.Require<Label>("ProgressBar/ProgressBarText"));
+        percent, views.Find("ProgressBar")!, views.Require<Graphic>("ProgressBar/ProgressFilled"),
+            views.Require<Label>("ProgressBar/ProgressBarText"));
 }
 
 /// <summary>The items of the open section.</summary>

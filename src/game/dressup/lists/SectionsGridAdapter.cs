@@ -11,7 +11,8 @@ public sealed class SectionVH : ChoiceVH
         UpdateSelection(section.isSelected);
         foreach (DressCategoryModel category in section.isCustomizationChangingIcon ? section.categoryModels : [])
         {
-            if (category.items.FindIndex(item => item.isSelected) is >= 0 and int choice) section.picUrl = ContentKeys.SectionIcon(section.sectionId, choice);
+            if (category.items.FindIndex(item => item.isSelected) is >= 0 and int choice) section.picUrl =
+                ContentKeys.SectionIcon(section.sectionId, choice);
         }
 
         previewImage.LoadRemotePic(section.picUrl, CellOverlay.Cover(overlayImage, section));

@@ -54,7 +54,8 @@ public sealed class MenuAdaptersDataLoader : Component
     {
         if (Catalogue.SavedData.GetPrincessDataById(princessId) is not { customizationData: [] } princess) return;
 
-        foreach (CustomizationModel first in avatarSectionModels.SelectMany(section => section.categoryModels).SelectMany(category => category.items.Take(1)))
+        foreach (CustomizationModel first in avatarSectionModels.SelectMany(section => section.categoryModels).SelectMany(
+            category => category.items.Take(1)))
         {
             princess.SetCustomizationItem(first.categoryId, first.picName);
             first.isSelected = true;
@@ -121,7 +122,8 @@ public sealed class MenuAdaptersDataLoader : Component
                 isNew = record.isNew && own is null,
                 progress = own?.freeModeProgress ?? 0,
                 hasFreeMode = own is { hasFreeMode: true },
-                collisions = Catalogue.collisionsData.collisions.Find(entry => record.Is(entry.categoryId, entry.picName))?.collisionItems.collisions ?? [],
+                collisions = Catalogue.collisionsData.collisions.Find(entry => record.Is(entry.categoryId, entry.picName))?.collisionItems.collisions
+                    ?? [],
             };
             allItems.Add(model);
             home.items.Add(model);

@@ -15,7 +15,8 @@ public sealed class BackgroundImage : Component
         if (Picture.Texture is { Size: var size })
         {
             bool isScreenWider = Screen.Width / Screen.Height > size.X / size.Y;
-            Node.Size = size * (isScreenWider ? MathF.Max(Screen.Width, LeastWidth) / size.X : (MathF.Max(Screen.Height, LeastHeight) + yOffset) / size.Y);
+            Node.Size =
+                size * (isScreenWider ? MathF.Max(Screen.Width, LeastWidth) / size.X : (MathF.Max(Screen.Height, LeastHeight) + yOffset) / size.Y);
         }
 
         onLoad?.Invoke();

@@ -135,7 +135,8 @@ public sealed class FinishScreenPanel : Panel
         const float doubleTapTime = 1;
         wasProcessShareStarted = true;
         yield return Wait.Seconds(PressPause);
-        bool isShared = Runtime.Device.Share(Pathes.GetPathToShareImage(), Texts.Get("AppNameAndroid"), GameManager.Instance.config.appData.SharingLink, target);
+        bool isShared =
+            Runtime.Device.Share(Pathes.GetPathToShareImage(), Texts.Get("AppNameAndroid"), GameManager.Instance.config.appData.SharingLink, target);
         Log.Info($"Share result: {isShared}, selected app: {target}");
         yield return Wait.Seconds(doubleTapTime);
         wasProcessShareStarted = false;

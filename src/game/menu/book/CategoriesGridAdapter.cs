@@ -83,7 +83,8 @@ public sealed class CategoriesGridAdapter : ListAdapter<CategoryVH>
         cell.SetActiveRefreshButton(row.needShowRefreshButton);
     }
 
-    protected override void OnBeforeRecycle(CategoryVH cell) => Data[cell.ItemIndex].normalizedScrollPos = cell.CategoryGridAdapter.NormalizedPosition;
+    protected override void OnBeforeRecycle(CategoryVH cell) =>
+        Data[cell.ItemIndex].normalizedScrollPos = cell.CategoryGridAdapter.NormalizedPosition;
 
     protected override void OnBeforeDestroy(CategoryVH cell) => OnBeforeRecycle(cell);
 

@@ -27,9 +27,15 @@ public static class BoostersLayout
 
     public static Node Gift(SearchBoosterButton hint, SwitchModesButton brush)
     {
-        var gift = new GiftBoostersManager { movableView = new Node("Panel", Place.Center(250, 480)).Inactive(), searchBoosterButton = hint, switchModesButton = brush };
+        var gift = new GiftBoostersManager
+        {
+            movableView = new Node("Panel", Place.Center(250, 480)).Inactive(),
+            searchBoosterButton = hint,
+            switchModesButton = brush,
+        };
         gift.movableView.With(new Button(gift.HidePanel), Card(color: Theme.Cream)).With(
-            Picture("Gift", "art_gift", Square(210, Anchor.Top, 0, -120)), Line("booster_hint", gift.giftHintsCount, 180), Line("booster_brush", gift.giftBrushesCount, 72));
+            Picture("Gift", "art_gift", Square(210, Anchor.Top, 0, -120)), Line("booster_hint", gift.giftHintsCount, 180),
+                Line("booster_brush", gift.giftBrushesCount, 72));
         return new Node("Gift", Place.At(Anchor.TopRight, -150, 480)) { gift, gift.movableView };
 
         static Node Line(string art, int count, float y) => new("Line", Place.At(Anchor.Bottom, 0, y, 210, 100))

@@ -69,7 +69,10 @@ public static class ColoringDialogs
         return slider.On(new Node(name, Place.Top(120, offset, margin: 110))
         {
             slider.Slider,
-            new Node("Track", Place.Fill(28)) { new Plate { Radius = Plate.Round, Material = slider.background, IsGradientSideways = true, OutlineWidth = 4, OutlineColor = Theme.Haze } },
+            new Node("Track", Place.Fill(28))
+            {
+                new Plate { Radius = Plate.Round, Material = slider.background, IsGradientSideways = true, OutlineWidth = 4, OutlineColor = Theme.Haze },
+            },
             handle,
         });
     }

@@ -33,7 +33,12 @@ public sealed class ColoringFrame
     public void AddBackAndMusic(BackButton back)
     {
         Node musicNode = RoundButton("Music", "music", Corner.TopLeft(1), Theme.Pink, null);
-        var music = new MusicButton { mainImage = musicNode.Require<Image>("Face/Icon"), activeSprite = Theme.Art("music"), inactiveSprite = Theme.Art("music_off") };
+        var music = new MusicButton
+        {
+            mainImage = musicNode.Require<Image>("Face/Icon"),
+            activeSprite = Theme.Art("music"),
+            inactiveSprite = Theme.Art("music_off"),
+        };
         musicNode.Get<Button>()!.Clicked = music.OnMusicClick;
         Ui.topPanel.With(RoundButton("Back", "back", Corner.TopLeft(), Theme.Lilac, back.OnBackButtonClick).With(back), musicNode.With(music));
     }
@@ -42,7 +47,8 @@ public sealed class ColoringFrame
     public BottomPanelManager AddModePanel(string name, CanvasGroup group)
     {
         var panel = new BottomPanelManager { botPanel = new Node("Colors", Place.Fill()), toolsPanel = new CanvasGroup() };
-        Ui.bottomPanel.Add(new Node(name, Place.Top(PanelHeight)) { panel, group, panel.botPanel, new Node("Tools", Place.Fill()) { panel.toolsPanel } });
+        Ui.bottomPanel.Add(
+            new Node(name, Place.Top(PanelHeight)) { panel, group, panel.botPanel, new Node("Tools", Place.Fill()) { panel.toolsPanel } });
         return panel;
     }
 }

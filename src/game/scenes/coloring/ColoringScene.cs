@@ -22,7 +22,8 @@ public sealed class ColoringScene
         Node circleNode = ColoringDialogs.ColorCircle(out ColorSelectorDialog circleDialog, out ColorCircleManager circle);
         _numbers = new NumbersLayout(_frame);
         _palette = new PaletteLayout(
-            _frame, () => _free!.DoUndo(), () => _free!.DoRedo(), () => _free!.pipetteManager.OnPipetteButtonClick(), Clicking(circleDialog.ShowDialog));
+            _frame, () => _free!.DoUndo(), () => _free!.DoRedo(), () =>
+                _free!.pipetteManager.OnPipetteButtonClick(), Clicking(circleDialog.ShowDialog));
         _byNumbers = new ColoringByNumbersManager
         {
             objectContainers = [_world.ByNumbers],
@@ -55,7 +56,8 @@ public sealed class ColoringScene
             ColoringDialogs.SaveProgress(_manager.TransferColorsAndSwitch, () => _manager.SwitchModes(needSaveProgress: true), out _saveProgress));
         AddModeTabs();
         _palette.Panel.RefreshPanel(false);
-        _root.With(_world.Root, _frame.Root, _world.Picture.With(_manager, _byNumbers, _free, _free.alphaPictureSaver, _free.pipetteManager, _free.selectorManager));
+        _root.With(_world.Root, _frame.Root,
+            _world.Picture.With(_manager, _byNumbers, _free, _free.alphaPictureSaver, _free.pipetteManager, _free.selectorManager));
     }
 
     public static Node Build()
@@ -83,10 +85,12 @@ public sealed class ColoringScene
         (brush.startFreeModeDialog, brush.saveProgressDialog, brush.coloringManager) = (startFreeMode, _saveProgress, _manager);
         _frame.Root.Add(DialogFrame.Question("BrushDialog", startFreeMode, "art_brush", "Dialogs/Brush"));
         _numbers.Panel.toolsPanel.Node.With(BoostersLayout.Offer(hint, brush), BoostersLayout.Gift(hint, brush));
-        _frame.Ui.topPanel.Add(RoundButton("Show", "show", Corner.TopRight(), Theme.Green, Clicking(_manager.SaveCurrentData) + _manager.FinishLevel));
+        _frame.Ui.topPanel.Add(
+            RoundButton("Show", "show", Corner.TopRight(), Theme.Green, Clicking(_manager.SaveCurrentData) + _manager.FinishLevel));
 
         var actions = new FinishActions(
-            _back.OnBackButtonClick, _free.OnBackToWorkButtonClick, () => AskToRestart(RestartByNumbers), _manager.ReproduceColoring, _byNumbers.StopReproduceColoring);
+            _back.OnBackButtonClick, _free.OnBackToWorkButtonClick, () =>
+                AskToRestart(RestartByNumbers), _manager.ReproduceColoring, _byNumbers.StopReproduceColoring);
         _root.Add(FinishCanvasLayout.Build(_world, actions, out OrvaneFinishScreenManager finish));
         (_manager.finishScreenManager, _manager.usingOrvaneFinishScreenManager) = (finish, true);
 
@@ -98,15 +102,22 @@ public sealed class ColoringScene
     private void StartInFreeMode(bool carriesColorsOver)
     {
         _numbers.Panel.RefreshPanel(false);
-        _root.Add(new ColoringModeSwitcher { generalColoringManager = _manager, freeModeBottomPanel = _palette.Panel, carriesColorsOver = carriesColorsOver });
+        _root.Add(new ColoringModeSwitcher
+        {
+            generalColoringManager = _manager,
+            freeModeBottomPanel = _palette.Panel,
+            carriesColorsOver = carriesColorsOver,
+        });
     }
 
     private ColoringFreeModeManager FreeMode(ColorCircleManager circle)
     {
-        var cursor = new PipetteSelector { image = new Plate { Radius = Plate.Round, OutlineWidth = 14, OutlineColor = Theme.Ink, Shadow = Theme.Shadow } };
+        var cursor =
+            new PipetteSelector { image = new Plate { Radius = Plate.Round, OutlineWidth = 14, OutlineColor = Theme.Ink, Shadow = Theme.Shadow } };
         _frame.Root.Add(new Node("PipetteCursor", Square(130))
         {
-            cursor, cursor.image, new Node("Tool", Square(96, Anchor.TopRight, 10, 10)) { Pill(Theme.Ink), Picture("Icon", "pipette", Place.Fill(18)) },
+            cursor, cursor.image,
+            new Node("Tool", Square(96, Anchor.TopRight, 10, 10)) { Pill(Theme.Ink), Picture("Icon", "pipette", Place.Fill(18)) },
         }.Inactive());
         return new ColoringFreeModeManager
         {
@@ -115,7 +126,8 @@ public sealed class ColoringScene
             meshesManager = _world.Fills,
             coloringStarsParticles = _world.Stars,
             pipetteManager = new PipetteManager { pipette = _palette.Pipette, pipetteSelector = cursor, circleManager = circle },
-            selectorManager = new ColorSelectorManager { circleManager = circle, colorSelector = new ColorSelector { freeModePalette = _palette.Ui.palette } },
+            selectorManager =
+                new ColorSelectorManager { circleManager = circle, colorSelector = new ColorSelector { freeModePalette = _palette.Ui.palette } },
             alphaPictureSaver = new AlphaPictureSaver
             {
                 shadow = _world.Paper.Node,
@@ -151,7 +163,8 @@ public sealed class ColoringScene
                 image = new Plate { Radius = 48, OutlineWidth = 8, OutlineColor = color.Light, Shadow = Theme.Shadow },
                 initSizeDelta = new Vector2(220, 150),
             };
-            return tab.On(new Node(name, Place.Center(220, 150)) { tab.canvas, tab.button, tab.image, Glyph("Icon", icon, Place.Fill(22), color.Deep) });
+            return tab.On(
+                new Node(name, Place.Center(220, 150)) { tab.canvas, tab.button, tab.image, Glyph("Icon", icon, Place.Fill(22), color.Deep) });
         }
     }
 
@@ -167,7 +180,8 @@ public sealed class ColoringScene
                 RoundButton("Switch", "swap", Square(130, 80), Theme.Sky, pictures.StartNewPic),
             },
         };
-        _frame.Root.Add(RoundButton("Debug", "bug", Square(110, Anchor.TopLeft, 0, -400) with { Pivot = Anchor.Left }, Theme.Red, debug.OnClick).With(debug).With(debug.debugPanel));
+        _frame.Root.Add(RoundButton("Debug", "bug", Square(110, Anchor.TopLeft, 0, -400) with { Pivot = Anchor.Left }, Theme.Red, debug.OnClick).With(
+            debug).With(debug.debugPanel));
     }
 
     private void AskToRestart(Action restart)

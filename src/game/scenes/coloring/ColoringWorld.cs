@@ -22,7 +22,8 @@ public sealed class ColoringWorld
             backColorMeshRenderer = Ground,
             rasterBackTexture = RasterBack,
             rasterFrontTexture = RasterFront,
-            watermark = new Node("Watermark") { Widgets.Picture("Art", "watermark", Place.Center(2.6f, 0.92f, 1.5f, 0.65f)) }.Set(Depth(-15, ColoringLayers.Watermark)),
+            watermark = new Node("Watermark") { Widgets.Picture("Art", "watermark", Place.Center(2.6f, 0.92f, 1.5f, 0.65f)) }.Set(
+                Depth(-15, ColoringLayers.Watermark)),
             boundPrefab = () => new Plate().On(new Node("Bar").Set(Depth(-15, ColoringLayers.Effects))),
         };
 

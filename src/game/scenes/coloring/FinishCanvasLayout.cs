@@ -30,14 +30,16 @@ public static class FinishCanvasLayout
             whiteBackground = new Plate(),
             middlePanel = new Node("Middle", Square(PictureSide)),
             skipButton = RoundButton("Skip", "skip", Square(Theme.ButtonSize, Anchor.Bottom, 0, 300), Theme.Lilac, Clicking(actions.Skip)),
-            pulseEffectContainer = RoundButton("Replay", "replay", Square(150, Anchor.BottomRight, 0, 0), Theme.Gold, actions.Replay).With(new Pulse { Times = 3 }),
+            pulseEffectContainer = RoundButton("Replay", "replay", Square(150, Anchor.BottomRight, 0, 0), Theme.Gold, actions.Replay)
+                .With(new Pulse { Times = 3 }),
             particlesFirstBatch = bursts[..3],
             particlesSecondBatch = bursts[3..],
             finishScreenItemPrefab = NextPicture,
         };
         finish.bottomPanel.With(finish.byNumbersPanel.Node, finish.freeModePanel.Node);
         finish.middlePanel.With(
-            new Node("Frame", Place.Fill(-34)) { finish.frameCanvasGroup, new Plate { Radius = 50, Material = Theme.Gold.Gradient, OutlineWidth = 8, Shadow = Theme.Shadow } },
+            new Node("Frame", Place.Fill(
+                -34)) { finish.frameCanvasGroup, new Plate { Radius = 50, Material = Theme.Gold.Gradient, OutlineWidth = 8, Shadow = Theme.Shadow } },
             new Node("Picture", Place.Fill()) { new Mask(), new Node("View", Place.Fill()) { finish.image }, shine },
             finish.pulseEffectContainer);
         return new Node("FinishCanvas")
@@ -49,7 +51,8 @@ public static class FinishCanvasLayout
                 new Node("Scenery", Place.Fill())
                 {
                     group, Backdrop("backdrop"), finish.bottomPanel, new Node("White", Place.Fill()) { finish.whiteBackground }, finish.skipButton,
-                    SafeArea().With(RoundButton("Home", "home", Corner.TopLeft() with { Position = new Vector2(104, -110), SizeDelta = new Vector2(160) }, Theme.Lilac, actions.Home)),
+                    SafeArea().With(RoundButton("Home", "home",
+                        Corner.TopLeft() with { Position = new Vector2(104, -110), SizeDelta = new Vector2(160) }, Theme.Lilac, actions.Home)),
                 },
                 finish.middlePanel, fireworks,
             }.Inactive(),
@@ -64,7 +67,14 @@ public static class FinishCanvasLayout
             nextPicsText = new Node("NextTitle", Place.Center(1200, 110)) { Heading(Texts.Get("Finish/Next"), 68) },
             nextPicturesParent = new Node("NextPictures", Place.Center(1400))
             {
-                new GridLayout { CellSize = new Vector2(NextSide), Columns = 3, Spacing = 46, Padding = new Padding(Top: 20, Bottom: 30), FitsContent = true },
+                new GridLayout
+                {
+                    CellSize = new Vector2(NextSide),
+                    Columns = 3,
+                    Spacing = 46,
+                    Padding = new Padding(Top: 20, Bottom: 30),
+                    FitsContent = true,
+                },
             },
         };
         var buttons = new Node("Buttons", Place.Center(1400, 230))
@@ -73,7 +83,8 @@ public static class FinishCanvasLayout
             RoundButton("Restart", "restart", Square(200), Theme.Gold, actions.Restart),
             RoundButton("GoOn", modeIcon, Square(230), Theme.Green, Clicking(actions.GoOn)),
             RoundButton("Share", "share", Square(200), Theme.Sky, () => finish().Share()),
-            GameManager.Instance.config.isTesting ? RoundButton("Upload", "upload", Square(200), Theme.Lilac, () => finish().UploadImageToServer()) : null,
+            GameManager.Instance.config.isTesting
+                ? RoundButton("Upload", "upload", Square(200), Theme.Lilac, () => finish().UploadImageToServer()) : null,
         };
         return panel.On(new Node(name, Place.Fill()) { panel.mainVerticalLayout, panel.nextPicsText, panel.nextPicturesParent, buttons });
     }

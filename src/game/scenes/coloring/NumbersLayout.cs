@@ -11,7 +11,8 @@ public sealed class NumbersLayout
     {
         var group = new CanvasGroup { Alpha = 0, TakesPointers = false };
         Panel = frame.AddModePanel("Numbers", group);
-        Node strip = Scroller("Strip", Place.Fill(new Padding(Left: 10, Right: 10)), Axis.Horizontal, out ScrollView scroll, centersShortContent: true);
+        Node strip =
+            Scroller("Strip", Place.Fill(new Padding(Left: 10, Right: 10)), Axis.Horizontal, out ScrollView scroll, centersShortContent: true);
         scroll.Content.Add(new RowLayout { FitsContent = true, Padding = new Padding(Left: 18, Right: 19) });
         var colors = new NumbersScroll
         {
@@ -43,7 +44,14 @@ public sealed class NumbersLayout
     public SwitchModesButton AddBrush()
     {
         (Button button, Label count, Node counter, Node icon) = Booster("Brush", "booster_brush", 400);
-        return new SwitchModesButton { boosterType = BoosterType.Brush, button = button, counterText = count, counterPanel = counter, icon = icon }.On(button.Node);
+        return new SwitchModesButton
+        {
+            boosterType = BoosterType.Brush,
+            button = button,
+            counterText = count,
+            counterPanel = counter,
+            icon = icon,
+        }.On(button.Node);
     }
 
     private (Button, Label, Node, Node) Booster(string name, string art, float x)

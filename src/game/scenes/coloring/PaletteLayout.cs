@@ -61,10 +61,15 @@ public sealed class PaletteLayout
                 previous, next,
             });
 
-        Panel.undoButton = RoundButton("Undo", "undo", Square(ToolSize, Anchor.TopLeft, 96, ToolRow), Theme.Sky, undo).With(new CanvasGroup().As(out var undoGroup));
+        Panel.undoButton = RoundButton("Undo", "undo", Square(ToolSize, Anchor.TopLeft, 96, ToolRow), Theme.Sky, undo)
+            .With(new CanvasGroup().As(out var undoGroup));
         Node redoNode = RoundButton("Redo", "redo", Square(ToolSize, Anchor.TopLeft, 250, ToolRow), Theme.Sky, redo);
         Panel.pipetteButton = RoundButton("Pipette", "pipette", Square(ToolSize, Anchor.TopRight, -250, ToolRow), Theme.Gold, pipette);
-        Pipette = new Pipette { freeModePalette = palette, selector = new Node("On", Place.Fill(-14)) { new Ring { Thickness = 12, Color = Theme.Pink.Deep } }.Inactive() };
+        Pipette = new Pipette
+        {
+            freeModePalette = palette,
+            selector = new Node("On", Place.Fill(-14)) { new Ring { Thickness = 12, Color = Theme.Pink.Deep } }.Inactive(),
+        };
         Panel.toolsPanel.Node.With(Panel.undoButton, redoNode, Panel.pipetteButton.With(Pipette).With(Pipette.selector),
             RoundButton("ColorCircle", "color_wheel", Square(ToolSize, Anchor.TopRight, -96, ToolRow), Theme.Pink, colorCircle), handNode);
         Panel.toolsPanel.Node.Add(IdleHint(hand, palette.ShowTutorial));
@@ -104,7 +109,12 @@ public sealed class PaletteLayout
 
     private static HorizontalScrollSnap Pager(string name, bool wraps)
     {
-        var pager = new HorizontalScrollSnap { UseHardSwipe = true, transitionSpeed = 16, infiniteScroll = wraps ? new InfiniteScroll { InitByUser = true } : null };
+        var pager = new HorizontalScrollSnap
+        {
+            UseHardSwipe = true,
+            transitionSpeed = 16,
+            infiniteScroll = wraps ? new InfiniteScroll { InitByUser = true } : null,
+        };
         Node node = Scroller(name, Place.Fill(), Axis.Horizontal, out _).With(new Plate());
         node.Add(pager.infiniteScroll);
         return pager.On(node);
@@ -128,9 +138,11 @@ public sealed class PaletteLayout
         {
             button = new Button { Face = face },
             material = new Material(),
-            centerCircle = new Node("Chosen", Square(64)) { Card(Plate.Round), Glyph("Tick", "tick", Place.Fill(12), Theme.Ink) }.Set(mark => mark.Scale = Vector2.Zero),
+            centerCircle = new Node("Chosen", Square(64)) { Card(Plate.Round), Glyph("Tick", "tick", Place.Fill(12), Theme.Ink) }.Set(
+                mark => mark.Scale = Vector2.Zero),
         };
-        face.With(new Plate { Radius = Plate.Round, Material = cell.material, OutlineWidth = 5, OutlineColor = Theme.Ink.WithAlpha(0.14f) }).With(cell.centerCircle);
+        face.With(new Plate { Radius = Plate.Round, Material = cell.material, OutlineWidth = 5, OutlineColor = Theme.Ink.WithAlpha(0.14f) })
+            .With(cell.centerCircle);
         return cell.On(new Node("Cell", Square(CellSize)) { cell.button, face });
     }
 
@@ -153,7 +165,8 @@ public sealed class PaletteLayout
         return new Node($"{type}Strip", Place.Top(90, offset: 172))
         {
             strip.canvasGroup, new Mask(),
-            new Node("Middle", Place.Center(isGradient ? 750 : 150, 90)) { new WideScrollView { Content = content, Axis = Axis.Horizontal }, strip.scroll, strip, content },
+            new Node("Middle", Place.Center(
+                isGradient ? 750 : 150, 90)) { new WideScrollView { Content = content, Axis = Axis.Horizontal }, strip.scroll, strip, content },
         };
     }
 
@@ -166,7 +179,8 @@ public sealed class PaletteLayout
             new Plate { Radius = Plate.Round, Material = colors, IsGradientSideways = true, OutlineWidth = 6 }, new Button().As(out Button button),
             new Node("Name", Place.Fill(new Padding(24, 10, 24, 10))) { name },
         };
-        return new SubtypePaletteCell { isGradient = isGradient, rectImage = pill, text = name, buttonImage = button }.On(new Node(page.term.Split('/')[^1]) { pill });
+        return new SubtypePaletteCell { isGradient = isGradient, rectImage = pill, text = name, buttonImage = button }.On(
+            new Node(page.term.Split('/')[^1]) { pill });
     }
 
     /// <summary>Takes drags all along its row, not only on its own small rectangle.</summary>

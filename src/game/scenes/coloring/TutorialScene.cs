@@ -38,7 +38,8 @@ public static class TutorialScene
         {
             config = Runtime.Configuration.Read("tutorial", ConfigJson.Default.TutorialConfig),
             tapStep = new TapStep { canvasGroup = Hidden(), frontWithHole = Hole(0.075f), handTransform = Spot().With(TappingHand()) },
-            pinchStep = new PinchStep { canvasGroup = Hidden(), frontWithHole = Hole(0.13f), camera = camera, searchCanvasGroup = hint, hand = Pinching() },
+            pinchStep =
+                new PinchStep { canvasGroup = Hidden(), frontWithHole = Hole(0.13f), camera = camera, searchCanvasGroup = hint, hand = Pinching() },
             longTapStep = new LongTapStep { canvasGroup = Hidden(), frontWithHole = Hole(0.12f), camera = camera, mover = mover },
         };
         Node longTapHand = Spot().With(mover).With(new Node("Ring", Square(170)) { mover.ring }, Picture("Hand", "hand", TappingHand().Place));
@@ -82,7 +83,8 @@ public static class TutorialScene
         new Node("Fingers") { new Pulse { Scale = 1.7f, Seconds = 0.8f }, Finger(1), Finger(-1) },
         new Node("Mouse", Square(300, 480, -300)) { Card(Plate.Round), Picture("Wheel", "mouse_wheel", Place.Fill(30)).With(new Pulse()) });
 
-    private static Node Finger(float side) => Picture("Finger", "hand", TappingHand().Place with { Position = new Vector2(70 * side, -40), SizeDelta = new Vector2(170) })
+    private static Node Finger(float side) =>
+        Picture("Finger", "hand", TappingHand().Place with { Position = new Vector2(70 * side, -40), SizeDelta = new Vector2(170) })
         .Set(finger => finger.Scale = new Vector2(side, 1));
 
     private static Congratz Praise()

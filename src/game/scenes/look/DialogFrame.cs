@@ -21,7 +21,8 @@ public static class DialogFrame
         new Node("Card", Place.Center(Width, height)) { new PopIn(), Sheet() }.With(content),
     }.Inactive();
 
-    public static Plate Sheet() => new() { Radius = 80, Color = Theme.Cream, OutlineWidth = 14, OutlineColor = Theme.Pink.Light, TakesPointers = true };
+    public static Plate Sheet() =>
+        new() { Radius = 80, Color = Theme.Cream, OutlineWidth = 14, OutlineColor = Theme.Pink.Light, TakesPointers = true };
 
     /// <summary>A picture, a question, and yes or no.</summary>
     public static Node Question(string name, DialogManager dialog, string art, string term) =>

@@ -43,7 +43,8 @@ public static class Effects
 
     /// <summary>A slanted streak of light, which waits outside a masked picture to sweep over it.</summary>
     public static Node Shine(Vector2 start, out Plate streak) =>
-        new Node("Shine", Place.Center(2600, 150, start.X, start.Y)) { (streak = new Plate { Color = Color.White.WithAlpha(0.55f) }) }.Set(node => node.Rotation = 42);
+        new Node("Shine", Place.Center(2600, 150, start.X, start.Y)) { (streak = new Plate { Color = Color.White.WithAlpha(0.55f) }) }.Set(
+            node => node.Rotation = 42);
 }
 
 /// <summary>Makes its node swell and shrink while it is shown: for ever, or a number of times.</summary>
@@ -56,7 +57,8 @@ public sealed class Pulse : Component
     protected override void OnEnable()
     {
         int beats = Times ?? 1;
-        Tween pulse = Tween.Over(this, 2 * Seconds * beats, t => Node.Scale = new Vector2(float.Lerp(1, Scale, (1 - float.CosPi(2 * t * beats)) / 2)));
+        Tween pulse =
+            Tween.Over(this, 2 * Seconds * beats, t => Node.Scale = new Vector2(float.Lerp(1, Scale, (1 - float.CosPi(2 * t * beats)) / 2)));
         pulse.Eased(Ease.Linear);
         if (Times is null) pulse.Forever();
     }

@@ -30,5 +30,6 @@ public static class Theme
 /// <summary>The sorting orders of the canvases, from the back to the front.</summary>
 public static class Order
 {
-    public const int Room = 0, Figure = 1, Screen = 2, Overlay = 10, Finish = 15, Dialog = 20, Download = 40, Transition = 50, Splash = 60, Consent = 70;
+    public const int Room = 0, Figure = 1, Screen = 2, Overlay = 10, Finish = 15, Dialog = 20, Download = 40, Transition = 50, Splash = 60,
+        Consent = 70;
 }

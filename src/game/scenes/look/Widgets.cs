@@ -30,7 +30,8 @@ public static class Widgets
 
     public static Node Picture(string name, string art, Place place) => new(name, place) { new Image { Texture = Theme.Art(art) } };
 
-    public static Node Glyph(string name, string icon, Place place, Color color) => new(name, place) { new Image { Texture = Theme.Art(icon), Color = color } };
+    public static Node Glyph(string name, string icon, Place place, Color color) =>
+        new(name, place) { new Image { Texture = Theme.Art(icon), Color = color } };
 
     /// <summary>Art that covers the screen, and takes the taps that nothing over it wants.</summary>
     public static Node Backdrop(string art) =>
@@ -72,7 +73,8 @@ public static class Widgets
 
     /// <summary>A hand that taps the air, with its fingertip on its node.</summary>
     public static Node TappingHand(int? times = null) =>
-        Picture("Hand", "hand", Square(260) with { Pivot = new Vector2(0.3f, 0.9f) }).With(new Pulse { Scale = 0.84f, Seconds = 0.45f, Times = times });
+        Picture("Hand", "hand", Square(260) with { Pivot = new Vector2(0.3f, 0.9f) })
+            .With(new Pulse { Scale = 0.84f, Seconds = 0.45f, Times = times });
 
     /// <summary>It taps for a while and then only points, so that a game which was walked away from comes to rest.</summary>
     public static Node HintHand(out TutorialHand hand)

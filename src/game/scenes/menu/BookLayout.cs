@@ -19,8 +19,15 @@ public static class BookLayout
     private static Node Row()
     {
         Node grid = Scroller("CategoryGrid", Place.Fill(), Axis.Horizontal, out ScrollView scroll);
-        var pictures = new CategoryGridAdapter { Scroll = scroll, Padding = new Padding(Left: 60, Right: 60, Bottom: 36), Spacing = 40, cellPrefab = Cells.Picture };
-        Node refresh = RoundButton("RefreshButton", "refresh", Square(116, Anchor.TopRight, -120, -76), Theme.Gold, null).With(new CanvasGroup { Alpha = 0 });
+        var pictures = new CategoryGridAdapter
+        {
+            Scroll = scroll,
+            Padding = new Padding(Left: 60, Right: 60, Bottom: 36),
+            Spacing = 40,
+            cellPrefab = Cells.Picture,
+        };
+        Node refresh = RoundButton("RefreshButton", "refresh", Square(116, Anchor.TopRight, -120, -76), Theme.Gold, null)
+            .With(new CanvasGroup { Alpha = 0 });
         Label title = Heading("", 66);
         title.Alignment = 0;
         return new Node("Row")
@@ -57,7 +64,8 @@ public static class BookLayout
     private static CategoryTab Tab()
     {
         var tab = new CategoryTab { title = Words("", 44), button = new Button() };
-        return tab.On(new Node("Tab", Place.Center(TabWidth, 128)) { tab.button, new Node("Title", Place.Fill(new Padding(22, 32, 22, 32))) { tab.title } });
+        return tab.On(
+            new Node("Tab", Place.Center(TabWidth, 128)) { tab.button, new Node("Title", Place.Fill(new Padding(22, 32, 22, 32))) { tab.title } });
     }
 
     private static Node Carousel(CategoriesGridAdapter rows)
@@ -92,7 +100,8 @@ public static class BookLayout
     {
         var preview = new RemoteImageBehaviour { rawImage = new Image(), errorTexture = Theme.Art("art_offline") };
         Place square = Square(440, Anchor.Left, 260, 0);
-        Node cell = Cells.Framed("Preview", preview).Set(node => node.Place = square), button = RoundButton("Color", "brush", Square(200, Anchor.BottomRight, -160, 150), Theme.Pink, null);
+        Node cell = Cells.Framed("Preview", preview).Set(node => node.Place = square),
+            button = RoundButton("Color", "brush", Square(200, Anchor.BottomRight, -160, 150), Theme.Pink, null);
         var timer = new TimerManager { timerText = Words("", 60, Theme.SoftInk, alignment: 0) };
         var daily = new DailyPicManager
         {
@@ -106,19 +115,27 @@ public static class BookLayout
             comingSoonText2 = Text("SoonText2", "Promo/Soon2", Place.Fill(new Padding(540, 350, 50, 50)), Theme.SmallSize).Inactive(),
         };
         button.Get<Button>()!.Clicked = cell.Require<Button>("Views/Mask/Preview").Clicked = daily.OnDailyPickClick;
-        return Page("Daily", daily, new Plate { Radius = Theme.CardRadius, Color = Color.Hex(0xFFF0C4), OutlineWidth = Theme.Rim, Shadow = Theme.Shadow },
+        return Page(
+            "Daily", daily, new Plate { Radius = Theme.CardRadius, Color = Color.Hex(0xFFF0C4), OutlineWidth = Theme.Rim, Shadow = Theme.Shadow },
             cell, daily.comingSoonPic, daily.comingSoonText, daily.comingSoonText2, button,
             new Node("Title", Place.Fill(new Padding(540, 40, 50, 290))) { Heading(Texts.Get("Promo/Daily"), 80) },
             new Node("Timer", Place.At(Anchor.BottomLeft, 760, 150, 420, 90))
             {
-                timer, Glyph("Icon", "clock", Square(80, Anchor.Left, 40, 0), Theme.Gold.Deep), new Node("Text", Place.Fill(new Padding(Left: 104))) { timer.timerText },
+                timer, Glyph("Icon", "clock", Square(80, Anchor.Left, 40, 0), Theme.Gold.Deep),
+                new Node("Text", Place.Fill(new Padding(Left: 104))) { timer.timerText },
             });
     }
 
     private static PromoPageRecommend Recommend()
     {
         Plate card = Card(color: Theme.Mist);
-        var page = new PromoPageRecommend { back = card, promoIcon = new Image(), promoName = Heading(""), recommendedText = Words("", Theme.SmallSize, Theme.SoftInk) };
+        var page = new PromoPageRecommend
+        {
+            back = card,
+            promoIcon = new Image(),
+            promoName = Heading(""),
+            recommendedText = Words("", Theme.SmallSize, Theme.SoftInk),
+        };
         return Page("Recommend", page, card,
             DialogFrame.Framed("Icon", Square(400, Anchor.Left, 260, 0), page.promoIcon),
             new Node("Name", Place.Fill(new Padding(520, 50, 50, 270))) { page.promoName },

@@ -9,7 +9,8 @@ public static class Cells
 
     public static Node Picture() => Framed("Preview", new RemoteImageBehaviour { rawImage = new Image(), errorTexture = Theme.Art("art_offline") },
         ProgressBar(),
-        new Node("AccentImage", Place.Fill()) { new Plate { Radius = Theme.CellRadius, OutlineWidth = Theme.Rim, OutlineColor = Theme.Gold.Light, IsHollow = true } },
+        new Node("AccentImage",
+            Place.Fill()) { new Plate { Radius = Theme.CellRadius, OutlineWidth = Theme.Rim, OutlineColor = Theme.Gold.Light, IsHollow = true } },
         Mark("NewIcon", "badge_new", Anchor.TopLeft, 0),
         Mark("SpecialIcon", "badge_special", Anchor.TopRight, 0),
         Mark("FeaturedIcon", "badge_featured", Anchor.TopRight, 1),
@@ -28,11 +29,13 @@ public static class Cells
         return cell;
     }
 
-    public static Node Background() => Framed("PreviewImage", new RemoteImage { rawImage = new Image { Fit = ImageFit.Cover }, errorTexture = Theme.Art("art_offline") });
+    public static Node Background() =>
+        Framed("PreviewImage", new RemoteImage { rawImage = new Image { Fit = ImageFit.Cover }, errorTexture = Theme.Art("art_offline") });
 
     public static Node BackgroundHeader() => new("Header")
     {
-        new Node("Views", Place.Fill()) { new Node("HeaderText", Place.Fill(new Padding(60, 70, 60, 20))) { Heading(Texts.Get("Backgrounds/Title"), 88) } },
+        new Node("Views",
+            Place.Fill()) { new Node("HeaderText", Place.Fill(new Padding(60, 70, 60, 20))) { Heading(Texts.Get("Backgrounds/Title"), 88) } },
     };
 
     /// <summary>A section or an item of the editor.</summary>

@@ -9,7 +9,8 @@ public sealed class EditorLayout
     {
         bool isWide = DeviceUtils.IsWideTablet;
         (float sectionsWidth, float itemsWidth) = isWide ? (250, 380) : (210, 300);
-        Node itemsNode = ListColumn("Items", Place.Right(itemsWidth, offset: 14), out ScrollView itemsScroll, out Button itemsUp, out Button itemsDown);
+        Node itemsNode =
+            ListColumn("Items", Place.Right(itemsWidth, offset: 14), out ScrollView itemsScroll, out Button itemsUp, out Button itemsDown);
         Node sectionsNode = ListColumn("Sections", Place.Left(sectionsWidth, offset: 14), out ScrollView scroll, out Button up, out Button down);
         var items = new ItemsGridAdapter
         {

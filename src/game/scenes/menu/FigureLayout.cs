@@ -14,13 +14,15 @@ public sealed class FigureLayout
         var behind = new Node("Behind");
         Node hairNode = HairLayer(out HairCustomizationView hair);
         var figure = new Node("Figure") { behind, BodyPart("Skin", Skin), BodyPart("Eyes", Eyes), BodyPart("Lips", Lips), hairNode };
-        (string, int)[] clothes = [("Shoes", Shoes), ("Skirt", Skirt), ("Top", Top), ("Dress", Dress), ("Necklace", Necklace), ("Cape", Cape), ("Hat", Hat)];
+        (string, int)[] clothes =
+            [("Shoes", Shoes), ("Skirt", Skirt), ("Top", Top), ("Dress", Dress), ("Necklace", Necklace), ("Cape", Cape), ("Hat", Hat)];
         foreach ((string name, int category) in clothes) figure.Add(Garment(name, category, behind, hair));
         behind.Find("Cape")!.MoveToFirst();
         figure.Add(Stars.Select(stars => new Node("Stars") { stars }));
         figure.Scale = new Vector2(scale);
 
-        var background = new BackgroundImage { backgroundRemoteImage = new RemoteImage { rawImage = new Image { Fit = ImageFit.Stretch, Enabled = false } } };
+        var background =
+            new BackgroundImage { backgroundRemoteImage = new RemoteImage { rawImage = new Image { Fit = ImageFit.Stretch, Enabled = false } } };
         Node watermark = Widgets.Picture("Watermark", "watermark", Place.Center(480 * scale, 170 * scale, 540 * scale, -1120 * scale)).Inactive();
         Root = new Node("Model")
         {
@@ -63,7 +65,8 @@ public sealed class FigureLayout
 
     private static Image Stencil() => new() { Fit = ImageFit.Stretch, Color = Color.Clear };
 
-    private Node BodyPart(string name, int category) => Attach(name, Views.cViewList[category] = new CustomizationView { image = Layer(), imageCanvasGroup = new CanvasGroup() });
+    private Node BodyPart(string name, int category) =>
+        Attach(name, Views.cViewList[category] = new CustomizationView { image = Layer(), imageCanvasGroup = new CanvasGroup() });
 
     private Node HairLayer(out HairCustomizationView hair)
     {
@@ -83,8 +86,25 @@ public sealed class FigureLayout
         (Image front, Image back, Image mask, CanvasGroup group) = (Layer(), Layer(), Stencil(), new CanvasGroup());
         (var button, var softMask) = (new ImageButton { targetGraphics = [front, back] }, new SoftMask { Source = mask });
         OutfitView view = Views.oViewList[category] = category == Hat
-            ? new HatView { image = front, imageCanvasGroup = group, button = button, maskImage = mask, backOutfitImage = back, maskableImage = softMask, hairView = hair }
-            : new OutfitView { image = front, imageCanvasGroup = group, button = button, maskImage = mask, backOutfitImage = back, maskableImage = softMask };
+            ? new HatView
+            {
+                image = front,
+                imageCanvasGroup = group,
+                button = button,
+                maskImage = mask,
+                backOutfitImage = back,
+                maskableImage = softMask,
+                hairView = hair,
+            }
+            : new OutfitView
+            {
+                image = front,
+                imageCanvasGroup = group,
+                button = button,
+                maskImage = mask,
+                backOutfitImage = back,
+                maskableImage = softMask,
+            };
 
         // Wings are all behind her, so the copy there answers taps too.
         (back.TakesPointers, back.AlphaHitThreshold) = (true, 0.5f);

@@ -37,7 +37,8 @@ public sealed class FinishLayout
     public FinishLayout(FigureLayout figure)
     {
         Node handNode = HintHand(out TutorialHand hand), fireworks = Effects.Fireworks(out Particles[] bursts);
-        var dialog = new SaveImageDialog { backImage = DialogFrame.Veil(), picture = new Image(), shine = Effects.Shine(new Vector2(-800, 900), out _) };
+        var dialog =
+            new SaveImageDialog { backImage = DialogFrame.Veil(), picture = new Image(), shine = Effects.Shine(new Vector2(-800, 900), out _) };
         var toast = new SaveImageNotification
         {
             iconSuccess = Glyph("Saved", "tick", Square(100, Anchor.Left, 100, 0), Theme.Green.Deep),

@@ -9,7 +9,8 @@ public static class SettingsLayout
     {
         GameConfig config = GameManager.Instance.config;
         SettingsManager settings = null!;
-        Node[] voices = [.. GameManager.Sounds.config.changeOutfitSounds.Select((_, id) => Voice(id, () => settings.OnPrincessSoundTypeValueChanged(id)))];
+        Node[] voices =
+            [.. GameManager.Sounds.config.changeOutfitSounds.Select((_, id) => Voice(id, () => settings.OnPrincessSoundTypeValueChanged(id)))];
         settings = manager = new SettingsManager
         {
             music = Switch(),
@@ -72,7 +73,8 @@ public static class SettingsLayout
 
     private static Node Voice(int id, Action onClick) => new($"Voice{id + 1}", Square(104))
     {
-        new Button(onClick), Pill(Theme.Mist), new Node("Mark", Place.Fill()) { Pill(Theme.Pink.Light) }, new Node("Number", Place.Fill(20)) { Words($"{id + 1}", 50) },
+        new Button(onClick), Pill(Theme.Mist), new Node("Mark", Place.Fill()) { Pill(Theme.Pink.Light) },
+        new Node("Number", Place.Fill(20)) { Words($"{id + 1}", 50) },
     };
 
     private static Node SharedGallery()

@@ -19,11 +19,13 @@ public static class ServiceDialogs
             progressText = Words(""),
         };
         Node node = Build("DownloadDialog", dialog, 1120,
-            Illustration("art_download").Set(faint => faint.Get<Image>()!.Alpha = 0.3f).With(new Node("Filled", Place.Fill()) { dialog.progressIcon }),
+            Illustration("art_download").Set(faint => faint.Get<Image>()!.Alpha = 0.3f)
+                .With(new Node("Filled", Place.Fill()) { dialog.progressIcon }),
             Message("Dialogs/Download"),
             new Node("Bar", Place.Bottom(110, offset: 130, margin: 120))
             {
-                Pill(Theme.Haze), new Node("Filled", Place.Fill(10)) { dialog.progressImage }, new Node("Percent", Place.Fill(14)) { dialog.progressText },
+                Pill(Theme.Haze), new Node("Filled", Place.Fill(10)) { dialog.progressImage },
+                new Node("Percent", Place.Fill(14)) { dialog.progressText },
             },
             new Node("NotLoaded", Place.Fill())
             {
@@ -59,7 +61,11 @@ public static class ServiceDialogs
     public static Node RateUs(out RateUsDialog rateUs)
     {
         AppDataConfig links = GameManager.Instance.config.appData;
-        var stars = new StarsStage { starsPanel = new Node("Row", Place.Bottom(200, offset: 90)) { new RowLayout { Spacing = 16 } }, canvasGroup = new CanvasGroup() };
+        var stars = new StarsStage
+        {
+            starsPanel = new Node("Row", Place.Bottom(200, offset: 90)) { new RowLayout { Spacing = 16 } },
+            canvasGroup = new CanvasGroup(),
+        };
         var dialog = rateUs = new RateUsDialog
         {
             backImage = Veil(),
@@ -76,12 +82,20 @@ public static class ServiceDialogs
         Node storeMessage = new Node("Message", Message("Dialogs/RateUs/Ask").Place) { dialog.rateUsText };
         return Build("RateUsDialog", dialog, 1120,
             new Node("Stars", Place.Fill()) { stars, stars.canvasGroup, Illustration("art_rate"), Message("Dialogs/RateUs/Ask"), stars.starsPanel },
-            new Node("Store", Place.Fill()) { dialog.rateUsStage, Illustration("art_rate"), storeMessage, Answers(links.storeApplicationId, dialog.OnGoToMarket, "star") },
+            new Node("Store", Place.Fill())
+            {
+                dialog.rateUsStage,
+                Illustration("art_rate"),
+                storeMessage,
+                Answers(links.storeApplicationId, dialog.OnGoToMarket, "star"),
+            },
             new Node("Mail", Place.Fill())
             {
-                dialog.emailStage, Illustration("art_mail"), Message("Dialogs/RateUs/Feedback"), Answers(links.supportEmail, dialog.OnSendEmailButtonClick, "mail"),
+                dialog.emailStage, Illustration("art_mail"), Message("Dialogs/RateUs/Feedback"),
+                Answers(links.supportEmail, dialog.OnSendEmailButtonClick, "mail"),
             },
-            dialog.postponeStage.With(Illustration("art_soon"), Message("Dialogs/RateUs/Later"), No(dialog.OnNeverButtonClick), Yes(dialog.OnLaterButtonClick)),
+            dialog.postponeStage.With(
+                Illustration("art_soon"), Message("Dialogs/RateUs/Later"), No(dialog.OnNeverButtonClick), Yes(dialog.OnLaterButtonClick)),
             Close(dialog.OnBackClick));
 
         Node[] Answers(string link, Action follow, string icon) =>

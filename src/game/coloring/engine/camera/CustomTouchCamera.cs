@@ -73,7 +73,8 @@ public class CustomTouchCamera : TouchCamera
     public float GetOffsetByOrthoSize(float size) => _topBoundaryPx * size / (Screen.Height - _botBoundaryPx);
 
     public void UpdateNumbersZoom() =>
-        updateZoomAction?.Invoke(float.Lerp(NearThreshold, FarThreshold, Math.Clamp((Cam.OrthographicSize - CamZoomMin) / (CamZoomMax - CamZoomMin), 0, 1)));
+        updateZoomAction?.Invoke(
+            float.Lerp(NearThreshold, FarThreshold, Math.Clamp((Cam.OrthographicSize - CamZoomMin) / (CamZoomMax - CamZoomMin), 0, 1)));
 
     /// <summary>Brings the limits, the numbers and the zoom-out button in step with the zoom.</summary>
     public void OnZoomed()
@@ -114,7 +115,8 @@ public class CustomTouchCamera : TouchCamera
     protected override Vector2 GetClampToBoundaries(Vector2 newPosition, bool includeSpringBackMargin) =>
         ignoreSpring ? newPosition : base.GetClampToBoundaries(newPosition, includeSpringBackMargin);
 
-    protected override Vector2 ComputeOverdragSpringBackVector(Vector2 camPos) => ignoreSpring ? Vector2.Zero : base.ComputeOverdragSpringBackVector(camPos);
+    protected override Vector2 ComputeOverdragSpringBackVector(Vector2 camPos) =>
+        ignoreSpring ? Vector2.Zero : base.ComputeOverdragSpringBackVector(camPos);
 
     protected override void ComputeCamBoundaries()
     {

@@ -14,7 +14,8 @@ public sealed class PipetteManager : Component
     public ColoringFreeModeManager? FreeModeManager { get; private set; }
 
     public void Init(ColoringFreeModeManager freeModeManager, Action<bool> onPipetteClick, Action<GradientColor> onPipettedColorClick) =>
-        (FreeModeManager, _onPipetteClick, _onPipettedColorClick, pipetteSelector.pipetteManager) = (freeModeManager, onPipetteClick, onPipettedColorClick, this);
+        (FreeModeManager, _onPipetteClick, _onPipettedColorClick, pipetteSelector.pipetteManager) =
+            (freeModeManager, onPipetteClick, onPipettedColorClick, this);
 
     public void OnPipetteButtonClick()
     {
@@ -58,6 +59,7 @@ public sealed class ColorSelectorManager : Component
 
     public void OnAddColorButtonClick()
     {
-        if (_onPaletteColorClick is not null) colorSelector.AddColorAndSwitchToMyColorsPalette(GradientColor.Solid(circleManager.FinalColor), _onPaletteColorClick);
+        if (_onPaletteColorClick is not null)
+            colorSelector.AddColorAndSwitchToMyColorsPalette(GradientColor.Solid(circleManager.FinalColor), _onPaletteColorClick);
     }
 }

@@ -194,7 +194,8 @@ public class ColoringFreeModeManager : ColoringManager
         FreeModePalette.PaletteType type = Palette.CurrentPaletteType;
         string first = color.firstColor.ToHtml();
         if (type == FreeModePalette.PaletteType.Base) GameManager.Instance.analytics.LogChooseColor($"{type}", first);
-        if (type == FreeModePalette.PaletteType.Gradient) GameManager.Instance.analytics.LogChooseColor($"{type}", $"{first} - {color.secondColor.ToHtml()}");
+        if (type == FreeModePalette.PaletteType.Gradient)
+            GameManager.Instance.analytics.LogChooseColor($"{type}", $"{first} - {color.secondColor.ToHtml()}");
     }
 
     /// <summary>Whichever cell was tapped selects itself after this.</summary>

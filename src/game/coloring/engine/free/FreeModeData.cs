@@ -44,6 +44,7 @@ public sealed class FreeModeData
     public void SaveCurrentData()
     {
         if (PreservationData.Save(Pathes.GetPathToDataFreeMode()) && GameManager.Exists)
-            GameManager.Instance.itemsData.SetFreeModeProgressOnItem(GameSessionData.PrincessId, GameSessionData.CategoryId, GameSessionData.ItemName, GetProgress());
+            GameManager.Instance.itemsData.SetFreeModeProgressOnItem(
+                GameSessionData.PrincessId, GameSessionData.CategoryId, GameSessionData.ItemName, GetProgress());
     }
 }

@@ -68,13 +68,15 @@ public sealed class FreeModePreservationData
     /// <summary>This state when it fits a picture; else only its colors, by index, without a history.</summary>
     internal FreeModePreservationData CheckedFor(int layersCount)
     {
-        if (colors.Length == layersCount && currentTapId >= -1 && currentTapId < taps.Count && taps.All(tap => (uint)tap.layerId < layersCount)) return this;
+        if (colors.Length == layersCount && currentTapId >= -1 && currentTapId < taps.Count && taps.All(tap => (uint)tap.layerId < layersCount))
+            return this;
 
         Log.Warning(colors.Length == layersCount ? "Loaded data has an incorrect history" : "Loaded data has incorrect layers count");
         return new FreeModePreservationData { colors = [.. Enumerable.Range(0, layersCount).Select(id => colors.ElementAtOrDefault(id))] };
     }
 }
 
-[JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true, Converters = [typeof(PointJsonConverter), typeof(ColorJsonConverter)])]
+[JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true,
+    Converters = [typeof(PointJsonConverter), typeof(ColorJsonConverter)])]
 [JsonSerializable(typeof(FreeModePreservationData))]
 internal sealed partial class FreeModeJson : JsonSerializerContext;

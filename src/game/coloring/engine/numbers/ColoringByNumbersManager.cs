@@ -43,7 +43,8 @@ public class ColoringByNumbersManager : ColoringManager
         GameManager.Sounds.PlayClick();
         if (Data?.GetCurrentLayers() is not { Count: > 0 } left) return;
 
-        focusCamera?.FocusOnPosition(left.Select(numbersManager.GetNumberPosition).MinBy(label => Vector2.DistanceSquared(label, touchCamera.Node.Position)));
+        focusCamera?.FocusOnPosition(
+            left.Select(numbersManager.GetNumberPosition).MinBy(label => Vector2.DistanceSquared(label, touchCamera.Node.Position)));
         GameManager.Instance.analytics.LogBoosterUse(
             GameSessionData.CollectionName, GameSessionData.ItemName, Data.overallProgress, Data.currentColorId, nameof(BoosterType.Hint));
     }

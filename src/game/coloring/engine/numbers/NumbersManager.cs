@@ -44,7 +44,8 @@ public sealed class NumbersManager : Component, ILayerOverlay
 
     public void HighlightNumbers(IReadOnlyList<int> layerIds)
     {
-        foreach (int id in layerIds.Where(id => _tmpNumbers.ElementAtOrDefault(id) is null)) Log.Warning($"Something went wrong on HighlightNumbers at {id}");
+        foreach (int id in layerIds.Where(id => _tmpNumbers.ElementAtOrDefault(id) is null))
+            Log.Warning($"Something went wrong on HighlightNumbers at {id}");
 
         HashSet<int> chosen = [.. layerIds];
         foreach ((int id, NumberLabel? label) in _tmpNumbers.Index())

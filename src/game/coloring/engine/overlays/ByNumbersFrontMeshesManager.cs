@@ -107,7 +107,8 @@ public sealed class ByNumbersFrontMeshesManager : FrontMeshesManager
     }
 
     private bool Shows(int layer, Audience audience) =>
-        audience != Audience.Photo && layer < FrontMeshes.Length && FrontMeshes[layer].Active && FrontMeshes[layer].Material.GetFloat(DissolveAmount) < 1;
+        audience != Audience.Photo && layer < FrontMeshes.Length && FrontMeshes[layer].Active
+            && FrontMeshes[layer].Material.GetFloat(DissolveAmount) < 1;
 
     /// <summary>Ends any replay, and gives the covers of the colored layers, made plain white.</summary>
     private (int Id, FrontMeshStruct Cover)[] Blank(ByNumbersPreservationData state)

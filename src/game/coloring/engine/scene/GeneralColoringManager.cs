@@ -125,7 +125,8 @@ public sealed class GeneralColoringManager : Component
         float y = usingOrvaneFinishScreenManager ? finish.GetMiddlePanelAnchoredPosY() : finish.GetMainImageAnchoredPosY();
         float window = page.Width <= page.Height ? GameSessionData.Item!.offset : 0;
         touchCamera.Cam.ZoomTo(size, ColoringConsts.ShowingFinalScreenTime).Eased(Ease.Linear);
-        touchCamera.Node.MoveTo(new Vector2(0, size * uiManager.GetImageOffset(y) + window), ColoringConsts.ShowingFinalScreenTime).Eased(Ease.Linear);
+        touchCamera.Node.MoveTo(new Vector2(0, size * uiManager.GetImageOffset(y) + window), ColoringConsts.ShowingFinalScreenTime)
+            .Eased(Ease.Linear);
     }
 
     public void ReproduceColoring()

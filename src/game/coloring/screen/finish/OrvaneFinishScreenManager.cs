@@ -120,7 +120,8 @@ public class FinishScreenItemManager : Component
     {
         Categories catalogue = GameManager.Instance.itemsData;
         (Item, CollectionId, StartNewPic) = (catalogue.FindItem(collectionId, itemName), collectionId, startNewPic);
-        ImageCellVH.ShowProgress(catalogue.CurrentPrincess.GetColoredItem(collectionId, itemName)?.byNumbersProgress ?? 0, progressBar, progressFront, progressText);
+        ImageCellVH.ShowProgress(
+            catalogue.CurrentPrincess.GetColoredItem(collectionId, itemName)?.byNumbersProgress ?? 0, progressBar, progressFront, progressText);
         preview.Load(collectionId, itemName, null);
     }
 

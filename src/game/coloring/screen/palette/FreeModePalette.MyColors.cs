@@ -50,7 +50,8 @@ public abstract class ToolsColorPalette : Component
 
     public void AddColor(GradientColor color) => freeModePalette.AddColor(color);
 
-    public void AddColorAndSwitchToMyColorsPalette(GradientColor color, Action<GradientColor>? onClick) => freeModePalette.AddPickedColor(color, onClick);
+    public void AddColorAndSwitchToMyColorsPalette(GradientColor color, Action<GradientColor>? onClick) =>
+        freeModePalette.AddPickedColor(color, onClick);
 
     public void UnselectColors() => freeModePalette.UnselectMyColors();
 

@@ -12,12 +12,14 @@ public sealed record Palettes(GradientPalette[] basePalettes, GradientPalette[] 
     public static Palettes Read()
     {
         Dictionary<string, Dictionary<string, string[]>> file = Runtime.Configuration.Read("palettes", PalettesJson.Default.File);
-        return new Palettes(Pages(FreeModePalette.PaletteType.Base, nameof(basePalettes)), Pages(FreeModePalette.PaletteType.Gradient, nameof(gradientPalettes)));
+        return new Palettes(
+            Pages(FreeModePalette.PaletteType.Base, nameof(basePalettes)), Pages(FreeModePalette.PaletteType.Gradient, nameof(gradientPalettes)));
 
         GradientPalette[] Pages(FreeModePalette.PaletteType type, string key) =>
             [.. file[key].Select(page => new GradientPalette(type, $"Palettes/{page.Key}", Array.ConvertAll(page.Value, Parse)))];
 
-        static GradientColor Parse(string text) => new(CommonUtils.ParseHtmlToColor32(text.Split(' ')[0]), CommonUtils.ParseHtmlToColor32(text.Split(' ')[^1]));
+        static GradientColor Parse(string text) =>
+            new(CommonUtils.ParseHtmlToColor32(text.Split(' ')[0]), CommonUtils.ParseHtmlToColor32(text.Split(' ')[^1]));
     }
 }
 

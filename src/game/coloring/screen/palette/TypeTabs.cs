@@ -11,7 +11,8 @@ public sealed class SwitchTypePaletteManager : Component
     public void SwitchTypeButton(FreeModePalette.PaletteType type)
     {
         Log.Warning(nameof(SwitchTypeButton));
-        TypePaletteButton[] tabs = [.. new[] { myColorsTypeButton, baseTypeButton, gradientTypeButton, artTypeButton, textureTypeButton }.OfType<TypePaletteButton>()];
+        TypePaletteButton[] tabs =
+            [.. new[] { myColorsTypeButton, baseTypeButton, gradientTypeButton, artTypeButton, textureTypeButton }.OfType<TypePaletteButton>()];
         Array.ForEach(tabs, tab => tab.Deselect());
 
         // A tween and not a routine, because the first switch comes while the panel is still hidden.

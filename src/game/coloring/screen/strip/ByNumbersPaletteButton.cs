@@ -48,7 +48,8 @@ public class ByNumbersPaletteButton : Component
         }
         else
         {
-            disc.ResizeTo(IsActive ? ColoringConsts.UnselectedPaletteColorSize : Vector2.Zero, IsActive ? ShrinkTime : VanishTime).Eased(Ease.OutCirc);
+            disc.ResizeTo(IsActive ? ColoringConsts.UnselectedPaletteColorSize : Vector2.Zero, IsActive ? ShrinkTime : VanishTime)
+                .Eased(Ease.OutCirc);
             selectionImage.FadeTo(0, ShadeOutTime);
         }
     }

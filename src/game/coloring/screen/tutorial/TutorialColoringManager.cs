@@ -49,7 +49,8 @@ public sealed class TutorialColoringManager : ColoringByNumbersManager
         GameManager.Instance.config.SetTutorialCompleteState();
     }
 
-    protected override void OnDisable() => GameManager.Instance.analytics.LogTutorialFinishedState(tutorialManager.IsComplete(), Data?.currentColorId ?? 0);
+    protected override void OnDisable() =>
+        GameManager.Instance.analytics.LogTutorialFinishedState(tutorialManager.IsComplete(), Data?.currentColorId ?? 0);
 
     private void PlaceSteps()
     {
@@ -92,7 +93,8 @@ public sealed class TutorialCamera : CustomTouchCamera
 
     protected override void InputControllerOnDragStart(Vector2 dragPosStart, bool isLongTap)
     {
-        if (!tutorialManager.IsPinchStep() && (isLongTap || !tutorialManager.IsLongTapStep())) base.InputControllerOnDragStart(dragPosStart, isLongTap);
+        if (!tutorialManager.IsPinchStep() && (isLongTap || !tutorialManager.IsLongTapStep()))
+            base.InputControllerOnDragStart(dragPosStart, isLongTap);
     }
 
     protected override void InputControllerOnDragUpdate(Vector2 dragPosStart, Vector2 dragPosCurrent)

@@ -51,7 +51,8 @@ public sealed class TutorialManager : Component
     public void SetTapStepPositions(Vector2 world, float halfWidth, float halfHeight, float relativeH) =>
         tapStep.SetInitValues(FromWorldToViewport(world, halfWidth, halfHeight, relativeH), HoleRatio(halfWidth, halfHeight, relativeH));
 
-    public void SetLongTapStepPositions(Vector2 fromPos, Vector2 toPos, float halfWidth, float halfHeight, float relativeH) => longTapStep.SetInitValues(
+    public void SetLongTapStepPositions(Vector2 fromPos, Vector2 toPos, float halfWidth, float halfHeight, float relativeH) =>
+        longTapStep.SetInitValues(
         FromWorldToViewport(fromPos, halfWidth, halfHeight, relativeH), FromWorldToViewport(toPos, halfWidth, halfHeight, relativeH),
         HoleRatio(halfWidth, halfHeight, relativeH));
 
@@ -82,6 +83,7 @@ public sealed class TutorialManager : Component
 
     private void Deactivate()
     {
-        foreach (TutorialStep step in Steps.Where(step => step.state is not (StepState.Complete or StepState.Disabled))) step.state = StepState.Disabled;
+        foreach (TutorialStep step in Steps.Where(step => step.state is not (StepState.Complete or StepState.Disabled))) step.state =
+            StepState.Disabled;
     }
 }

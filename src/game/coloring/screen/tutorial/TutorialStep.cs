@@ -45,7 +45,8 @@ public abstract class TutorialStep : Component
     }
 
     /// <summary>Puts the hole at a point given in shares of the screen, whose height is <paramref name="ratio"/> times its width.</summary>
-    protected void SetHole(Vector2 viewportPos, float ratio) => frontWithHole.Material.Set(HolePainter.CircleCenter, viewportPos).Set(HolePainter.Ratio, ratio);
+    protected void SetHole(Vector2 viewportPos, float ratio) =>
+        frontWithHole.Material.Set(HolePainter.CircleCenter, viewportPos).Set(HolePainter.Ratio, ratio);
 
     /// <summary>Shows the overlay when the camera is back at the full view, or has been interrupted on its way there.</summary>
     protected void EnableAfter(TutorialCamera camera, Action enable)
