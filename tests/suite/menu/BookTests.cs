@@ -23,6 +23,23 @@ public sealed class BookTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheBookAsItOpensDoesNotDoubleItsRows()
+    {
+        _game.ReachAlbum();
+        HomeTabs tabs = _game.The<HomeTabs>();
+        for (int frames = 0; frames < 3; frames++)
+        {
+            tabs.OnBookClick();
+            _game.Step(frames);
+            tabs.OnAlbumClick();
+        }
+
+        _game.Tap("BookTab");
+        _game.Wait(1);
+        Assert.Equal(GameManager.Instance.itemsData.categories.Count, _game.The<CategoriesGridAdapter>().Data.Count);
+    }
+
+    [Fact]
     public void WithAnEmptyAlbumHerProgressIsStillKept()
     {
         _game.ReachAlbum();

@@ -53,8 +53,11 @@ public class RateUsDialog : DialogManager
 
     public void OnGoToMarket() => LeaveFor(Links.MarketScheme + MyEscapeURL(Links.storeApplicationId));
 
-    public void OnSendEmailButtonClick() =>
-        LeaveFor($"mailto:{Links.supportEmail}?subject={MyEscapeURL(Links.emailSubject)}&body={MyEscapeURL(Texts.Get("Dialogs/RateUs/Comment") + "\r\n")}");
+    public void OnSendEmailButtonClick()
+    {
+        string body = Texts.Get("Dialogs/RateUs/Comment") + "\r\n";
+        LeaveFor($"mailto:{Links.supportEmail}?subject={MyEscapeURL(Links.emailSubject)}&body={MyEscapeURL(body)}");
+    }
 
     public void OnLaterButtonClick()
     {

@@ -88,6 +88,13 @@ public sealed class CategoriesGridAdapter : ListAdapter<CategoryVH>
 
     protected override void OnBeforeDestroy(CategoryVH cell) => OnBeforeRecycle(cell);
 
+    /// <summary>A book that is closed before it has shown its rows must not get them twice the next time.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _listOfCategories.Clear();
+    }
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
