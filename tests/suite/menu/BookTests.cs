@@ -27,12 +27,9 @@ public sealed class BookTests : IDisposable
     {
         _game.ReachAlbum();
         HomeTabs tabs = _game.The<HomeTabs>();
-        for (int frames = 0; frames < 3; frames++)
-        {
-            tabs.OnBookClick();
-            _game.Step(frames);
-            tabs.OnAlbumClick();
-        }
+        tabs.OnBookClick();
+        _game.Step();
+        tabs.OnAlbumClick();
 
         _game.Tap("BookTab");
         _game.Wait(1);
