@@ -3,6 +3,8 @@ namespace Ombrino.Desktop;
 /// <summary>What a desktop has in place of a phone's services.</summary>
 internal sealed class DesktopDevice(string dataFolder) : IDevice
 {
+    public string Id => Environment.MachineName;
+
     public static unsafe string SystemLanguage()
     {
         string? locale = ((string[])["LC_ALL", "LC_MESSAGES"]).Select(Environment.GetEnvironmentVariable)

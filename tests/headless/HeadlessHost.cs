@@ -6,6 +6,7 @@ namespace Ombrino.Headless;
 /// <summary>A device that only takes notes: of sounds, vibrations, opened links and the log.</summary>
 public sealed class HeadlessHost(string folder) : IDevice, ISoundOutput
 {
+    public string Id => "headless";
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2030, 3, 13, 9, 5, 7, TimeSpan.Zero));
     public List<string> Sounds { get; } = [];
     public List<Impact> Vibrations { get; } = [];

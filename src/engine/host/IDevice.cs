@@ -5,6 +5,9 @@ public enum Impact { Medium, Heavy }
 /// <summary>The services of the operating system. Game code reaches them as <see cref="Runtime.Device"/>.</summary>
 public interface IDevice
 {
+    /// <summary>A text that stays the same on one device.</summary>
+    string Id { get; }
+
     void OpenUrl(string url);
 
     void OpenApplicationSettings();
