@@ -35,7 +35,11 @@ public sealed class DressUp : Component
 
         if (MenuSessionData.fromColoring && MenuSessionData.acceptNewOutfit && MenuSessionData.currentOutfit is { } colored
             && adapterDataLoader.FindModel(colored.categoryId, colored.itemName) is { } newItem)
+        {
             PutOn(newItem, awaited);
+            Save();
+        }
+
         MenuSessionData.acceptNewOutfit = false;
 
         adapterDataLoader.HideCollisionItems([.. currentCustoms.Values.Where(worn => !IsAvatarPart(worn))]);
