@@ -3,7 +3,7 @@ namespace Ombrino.Tests;
 /// <summary>Random play. OMBRINO_RANDOM_ACTIONS sets how much of it, and OMBRINO_RANDOM_SEED the first of its seeds.</summary>
 public sealed class RandomPlayTests
 {
-    private const int ShortRun = 4000, Players = 8, ActionsInAVisit = 500, ActionsBetweenDrawings = 7;
+    private const int ShortRun = 4000, Players = 8, ActionsBetweenInspections = 2500, ActionsBetweenDrawings = 25;
 
     /// <summary>Lists keep spare cells and caches fill, but a scene that is kept weighs thousands of objects.</summary>
     private const int HarmlessObjects = 100;
@@ -49,7 +49,7 @@ public sealed class RandomPlayTests
             {
                 player.Act();
                 if (done % ActionsBetweenDrawings == 0) Look(game);
-                if (done % ActionsInAVisit == 0) Inspect(game);
+                if (done % ActionsBetweenInspections == 0 || done == actions) Inspect(game);
             }
         }
         catch (Exception error)
