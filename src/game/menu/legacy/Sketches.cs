@@ -12,7 +12,7 @@ public sealed class PaletteGenerator;
 /// <summary>The beginning of a label on a free curve, which has no shape yet. <see cref="Label.Arch"/> bends text.</summary>
 public sealed class CurvedLabel : Label
 {
-    public void WarpText() => throw new NotImplementedException();
+    public void WarpText() => throw new NotSupportedException("This label has no curve.");
 
-    public void CopyCurve() => throw new NotImplementedException();
+    public void CopyCurve() => throw new NotSupportedException("This label has no curve.");
 }
