@@ -5,8 +5,8 @@ namespace Ombrino.Coloring;
 /// <summary>Paints a cover: plain, or striped as far as it is highlighted, with a hole where it is dissolving.</summary>
 internal sealed class CoverPainter : IDisposable
 {
-    private const int TileSide = 32;
-    private const float StripePeriod = 0.22f;
+    private const int TileSide = 128;
+    private const float StripePeriod = 0.22f, StripeSharpness = 1.8f;
 
     private static readonly Color Light = Color.Hex(0xE9E2F4), Dark = Color.Hex(0xB9ACD3);
 
@@ -35,11 +35,15 @@ internal sealed class CoverPainter : IDisposable
         if (_stripes is { } known && known.Strength == strength && MathF.Abs(known.Period / period - 1) < 0.01f) return known.Shader;
 
         using var tile = new SKBitmap(TileSide, TileSide, isOpaque: true);
-        tile.Pixels = [.. Enumerable.Range(0, TileSide * TileSide).Select(pixel =>
+        var pixels = new SKColor[TileSide * TileSide];
+        for (int x = 0; x < TileSide; x++)
         {
-            float wave = float.SinPi(2f * (pixel % TileSide - pixel / TileSide) / TileSide);
-            return Color.Lerp(Color.White, Color.Lerp(Light, Dark, Math.Clamp(0.5f + wave, 0, 1)), strength).ToSkia();
-        })];
+            float wave = StripeSharpness * float.SinPi(2f * x / TileSide);
+            SKColor color = Color.Lerp(Color.White, Color.Lerp(Light, Dark, Math.Clamp(0.5f + wave, 0, 1)), strength).ToSkia();
+            for (int y = 0; y < TileSide; y++) pixels[y * TileSide + (x + y) % TileSide] = color;
+        }
+
+        tile.Pixels = pixels;
         using var image = SKImage.FromBitmap(tile);
         _stripes?.Shader.Dispose();
         _stripes = (period, strength, image.ToShader(
