@@ -16,8 +16,6 @@ public static class Content
         return Work.Run(() => decode(read()));
     }
 
-    public static Operation<string> LoadText(string key) => Load(key, DecodeText);
-
     public static Operation<Texture> LoadTexture(string key) =>
         Remembered(key) is { } known ? Work.Known(known) : Texture.Load(Reader(key)).Then(load => Remember(key, load.Result));
 

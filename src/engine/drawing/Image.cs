@@ -23,9 +23,6 @@ public class Image : Graphic
     public Texture? Texture { get; set => Change(ref field, value); }
     public ImageFit Fit { get; set => Change(ref field, value); }
 
-    /// <summary>Above 0, this many texture pixels along each edge keep their size in units while the middle stretches.</summary>
-    public int SliceBorder { get; set => Change(ref field, value); }
-
     /// <summary>Above 0, pointers pass through wherever the texture is less opaque than this.</summary>
     public float AlphaHitThreshold { get; set; }
 
@@ -36,7 +33,7 @@ public class Image : Graphic
     {
         get
         {
-            if (Texture is null || Fit == ImageFit.Stretch || SliceBorder > 0) return Node.Rect;
+            if (Texture is null || Fit == ImageFit.Stretch) return Node.Rect;
 
             Vector2 scale = Node.Size / Texture.Size;
             return Rect.Around(Node.Rect.Center, Texture.Size * (Fit == ImageFit.Cover ? MathF.Max(scale.X, scale.Y) : MathF.Min(scale.X, scale.Y)));
@@ -56,12 +53,9 @@ public class Image : Graphic
     internal static void Warm(IEnumerable<DrawItem> items) => Guard.Run(items, static items => Runtime.Current.Pixels.Warm(
         from item in items
         let image = item.Graphic as Image
-        where image is { Texture: not null, SliceBorder: 0 }
+        where image is { Texture: not null }
         let size = image.Sizes(image.Texture!, item.Look.ToPixels).Copy
         select (image.Texture!, new SKSizeI((int)size.X, (int)size.Y))));
-
-    /// <summary>Makes the node as many units large as the texture has pixels.</summary>
-    public void SetNativeSize() => Node.Size = Texture?.Size ?? Node.Size;
 
     /// <summary>Draws pixels upright into a rectangle. Where they match the surface's one to one, they are simply copied.</summary>
     public static void Blit(in DrawContext context, SKImage pixels, Rect rect, SKPaint paint)
@@ -97,8 +91,7 @@ public class Image : Graphic
         using SKColorFilter? filter = tint == Color.White ? null : SKColorFilter.CreateBlendMode(tint.ToSkia(), SKBlendMode.Modulate);
         SKPaint paint = DrawContext.Paint(Color.White.WithAlpha(context.Color.A));
         paint.ColorFilter = filter;
-        if (SliceBorder > 0) DrawSliced(context.Canvas, Texture, paint);
-        else Blit(context, PixelsFor(Texture, context), TextureRect, paint);
+        Blit(context, PixelsFor(Texture, context), TextureRect, paint);
         mask?.Cut(context);
     }
 
@@ -127,12 +120,5 @@ public class Image : Graphic
     {
         Vector2 shown = Vector2.Max(Vector2.Round(TextureRect.Size * toPixels.Stretch()), Vector2.One);
         return (shown, shown.X > texture.Width || shown.Y > texture.Height ? texture.Size : shown);
-    }
-
-    private void DrawSliced(SKCanvas canvas, Texture texture, SKPaint paint)
-    {
-        var middle = new SKRectI(SliceBorder, SliceBorder, texture.Width - SliceBorder, texture.Height - SliceBorder);
-        canvas.Scale(1, -1, 0, Node.Rect.Center.Y);
-        canvas.DrawImageNinePatch(texture.AtSize(texture.Width, texture.Height), middle, Node.Rect.ToSkia(), SKFilterMode.Linear, paint);
     }
 }

@@ -26,16 +26,6 @@ public class Label : Graphic
     public float OutlineWidth { get; set => Change(ref field, value); }
     public Color OutlineColor { get; set => Change(ref field, value); } = Color.White;
 
-    /// <summary>The width of the text on one line at its full size.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            using SKFont font = NewFont();
-            return font.MeasureText(Text) * FontSize / LayoutSize;
-        }
-    }
-
     public override Rect Bounds => Node.Rect.Grown(OutlineWidth + MathF.Abs(Arch) + FontSize / 8);
 
     protected internal override void Draw(in DrawContext context)

@@ -5,8 +5,6 @@ namespace Ombrino.Engine;
 /// <summary>Conversions between the number types of the engine and those of Skia.</summary>
 public static class Geometry
 {
-    public static Vector2 XY(this Vector3 point) => new(point.X, point.Y);
-
     public static SKPoint ToSkia(this Vector2 point) => new(point.X, point.Y);
 
     public static SKMatrix ToSkia(this in Matrix3x2 m) => new(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1);

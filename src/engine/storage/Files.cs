@@ -29,8 +29,6 @@ public static class Files
 
     public static bool Exists([NotNullWhen(true)] string? path) => File.Exists(path);
 
-    public static bool FolderExists(string path) => Directory.Exists(path);
-
     /// <summary>The files and folders directly in a folder, by name; none when it does not exist.</summary>
     public static string[] List(string folder) =>
         Directory.Exists(folder) ? [.. Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal)] : [];
@@ -61,8 +59,6 @@ public static class Files
         if (!written) Delete(unfinished);
         return written;
     }
-
-    public static bool CreateFolder(string path) => Attempt("create", path, () => Directory.CreateDirectory(path));
 
     public static bool Delete(string path) => !File.Exists(path) || Attempt("delete", path, () => File.Delete(path));
 

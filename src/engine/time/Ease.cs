@@ -1,6 +1,6 @@
 namespace Ombrino.Engine;
 
-public enum Ease { Linear, InQuad, OutQuad, InOutQuad, InSine, OutSine, InOutSine, OutCubic, OutQuart, OutCirc, OutBack, InOutBack }
+public enum Ease { Linear, InQuad, OutQuad, InSine, OutSine, InOutSine, OutQuart, OutCirc, OutBack, InOutBack }
 
 /// <summary>The curves of the eases.</summary>
 public static class Easing
@@ -16,11 +16,9 @@ public static class Easing
         {
             Ease.InQuad => t * t,
             Ease.OutQuad => 1 - left * left,
-            Ease.InOutQuad => t < 0.5f ? 2 * t * t : 1 - 2 * left * left,
             Ease.InSine => 1 - float.CosPi(t / 2),
             Ease.OutSine => float.SinPi(t / 2),
             Ease.InOutSine => (1 - float.CosPi(t)) / 2,
-            Ease.OutCubic => 1 - left * left * left,
             Ease.OutQuart => 1 - left * left * left * left,
             Ease.OutCirc => MathF.Sqrt(1 - left * left),
             Ease.OutBack => 1 - WindUp(left, Overshoot),

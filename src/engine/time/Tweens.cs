@@ -22,9 +22,6 @@ public static class Tweens
     public static Tween ScaleTo(this Node node, float scale, float seconds) =>
         Tween.To(node, () => node.Scale, value => node.Scale = value, new Vector2(scale), seconds);
 
-    public static Tween RotateTo(this Node node, float degrees, float seconds) =>
-        Tween.To(node, () => node.Rotation, value => node.Rotation = value, degrees, seconds);
-
     /// <summary>Swings the node about its upright position, less with each of the swings.</summary>
     public static Tween Wobble(this Node node, float degrees, float seconds, int swings) =>
         Tween.Over(node, seconds, t => node.Rotation = degrees * (1 - t) * float.SinPi(t * swings)).Eased(Ease.Linear);

@@ -3,7 +3,7 @@ namespace Ombrino.Engine;
 public enum Axis { Horizontal, Vertical }
 
 /// <summary>What a scroll view does at the ends of its content.</summary>
-public enum ScrollEnds { Elastic, Clamped, Unrestricted }
+public enum ScrollEnds { Elastic, Unrestricted }
 
 /// <summary>Moves a content node under its own along one axis: by drag with inertia, and by the wheel.</summary>
 /// <remarks>It does not clip: put a <see cref="Mask"/> beside it. A drag across its axis goes to the scroll view around it.</remarks>
@@ -20,7 +20,6 @@ public class ScrollView : Control, IDragHandler, IWheelHandler
 
     public required Axis Axis { get; init; }
     public ScrollEnds Ends { get; set; }
-    public bool HasInertia { get; set; } = true;
     public bool CentersShortContent { get; init; }
     public bool TakesWheel { get; set; } = true;
 
@@ -28,9 +27,6 @@ public class ScrollView : Control, IDragHandler, IWheelHandler
     public float Velocity { get; set; }
 
     public bool IsDragged => _finger is not null;
-
-    /// <summary>Raised at the end of a frame in which the content moved.</summary>
-    public Action? Scrolled { get; set; }
 
     /// <summary>How much longer the content is than the view.</summary>
     public float Range => MathF.Max(Content.Size[Along] - Node.Size[Along], 0);
@@ -93,7 +89,7 @@ public class ScrollView : Control, IDragHandler, IWheelHandler
         if (over == 0) return;
 
         // Past an end the content follows the finger less and less.
-        float give = Ends == ScrollEnds.Elastic ? over / (2 + 2 * MathF.Abs(over) / Node.Size[Along]) : 0;
+        float give = over / (2 + 2 * MathF.Abs(over) / Node.Size[Along]);
         Offset += give - over;
     }
 
@@ -127,11 +123,8 @@ public class ScrollView : Control, IDragHandler, IWheelHandler
         if (seconds <= 0) return;
 
         if (!IsDragged) Coast(seconds);
-        else if (HasInertia) Velocity = float.Lerp(Velocity, (Position - _lastPosition) / seconds, Share(VelocitySmoothing, seconds));
+        else Velocity = float.Lerp(Velocity, (Position - _lastPosition) / seconds, Share(VelocitySmoothing, seconds));
 
-        if (Position == _lastPosition) return;
-
-        Scrolled?.Invoke();
         _lastPosition = Position;
     }
 
@@ -151,8 +144,7 @@ public class ScrollView : Control, IDragHandler, IWheelHandler
         float over = Overshoot;
         if (over == 0) return;
 
-        if (Ends == ScrollEnds.Clamped) Velocity = 0;
-        Offset -= Ends == ScrollEnds.Clamped || MathF.Abs(over) < RestDistance ? over : over * Share(SpringRate, seconds);
+        Offset -= MathF.Abs(over) < RestDistance ? over : over * Share(SpringRate, seconds);
     }
 
     private float FromStart(float share) => Axis == Axis.Horizontal ? share : 1 - share;
