@@ -73,6 +73,9 @@ public sealed partial class HeadlessGame : IDisposable
         return game;
     }
 
+    /// <summary>A running engine with nothing in it.</summary>
+    public static HeadlessGame Empty() => Of(() => new Node("Empty"));
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)

@@ -77,6 +77,13 @@ public static class Roads
             game.UntilColoring();
         }
 
+        /// <summary>From a launch to a small picture of the book.</summary>
+        public void OpenKitten()
+        {
+            game.ReachBook();
+            game.OpenPicture("animals", "kitten");
+        }
+
         /// <summary>From the outfit step: opens a section, and a garment of it.</summary>
         public void ChooseGarment(string section, string name)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ombrino.Engine;
 
 /// <summary>A loaded scene: a name and the tree that its builder made.</summary>
@@ -25,6 +27,16 @@ public static class Stage
 
     /// <summary>Lets a node outlive every scene load.</summary>
     public static void Keep(Node node) => List.Kept.Add(node);
+
+    /// <summary>Makes a component the run's only one of its type, which outlives every scene load. A second one is destroyed.</summary>
+    public static void KeepSingle<T>(T component) where T : Component
+    {
+        if ((Runtime.State<StrongBox<T?>>().Value ??= component) == component) Keep(component.Node);
+        else component.Node.DestroyNow();
+    }
+
+    /// <summary>The component that <see cref="KeepSingle"/> has kept.</summary>
+    public static T? Single<T>() where T : Component => Runtime.State<StrongBox<T?>>().Value;
 
     /// <summary>Puts a node into the scene that was loaded last.</summary>
     public static void Spawn(Node node) => List.Roots[^1].Add(node);

@@ -4,7 +4,7 @@ public sealed class BoostersTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start(new Launch().Seasoned());
 
-    public BoostersTests() => OpenKitten();
+    public BoostersTests() => _game.OpenKitten();
 
     private BoosterButton Hint => _game.The<SearchBoosterButton>();
     private BoosterButton Brush => _game.The<SwitchModesButton>();
@@ -72,16 +72,10 @@ public sealed class BoostersTests : IDisposable
         foreach (int days in (int[])[1, 0])
         {
             _game.Relaunch(() => _game.Host.Clock.Advance(TimeSpan.FromDays(days)));
-            OpenKitten();
+            _game.OpenKitten();
             _game.Wait(3);
             Assert.Equal(days == 1, _game.IsShown("Gift/Panel"));
             Assert.Equal(start + 2 + 5 + 1, Hint.BoosterCounter + Brush.BoosterCounter);
         }
-    }
-
-    private void OpenKitten()
-    {
-        _game.ReachBook();
-        _game.OpenPicture("animals", "kitten");
     }
 }

@@ -4,7 +4,7 @@ public sealed class ByNumbersTests : IDisposable
 {
     private readonly HeadlessGame _game = HeadlessGame.Start(new Launch().Seasoned());
 
-    public ByNumbersTests() => OpenKitten();
+    public ByNumbersTests() => _game.OpenKitten();
 
     private ByNumbersData Data => _game.Coloring.coloringByNumbers!.Data!;
     private Camera Cam => _game.Coloring.touchCamera.Cam;
@@ -58,7 +58,7 @@ public sealed class ByNumbersTests : IDisposable
         if (way != "window") _game.UntilMenu();
         _game.Relaunch();
 
-        OpenKitten();
+        _game.OpenKitten();
         Assert.Equal(filled.Order(), Enumerable.Range(0, Data.activeLayersCount).Where(Data.IsLayerColored));
         Assert.Equal(Data.svgColors[filled[0]], _game.ColorAt(_game.PointOfLayer(filled[0])));
         Assert.InRange(_game.Progress(6, "kitten")!.byNumbersProgress, 1, 99);
@@ -124,11 +124,5 @@ public sealed class ByNumbersTests : IDisposable
         Assert.Contains("cannot be loaded", Assert.Single(_game.Host.Errors));
         Assert.Equal(saved, File.ReadAllBytes(Pathes.GetPathToDataByNumbers()));
         Assert.False(File.Exists(Pathes.GetPathToCurrentPreviewByNumbers()));
-    }
-
-    private void OpenKitten()
-    {
-        _game.ReachBook();
-        _game.OpenPicture("animals", "kitten");
     }
 }

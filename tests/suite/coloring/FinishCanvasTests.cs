@@ -7,8 +7,7 @@ public sealed class FinishCanvasTests : IDisposable
 
     public FinishCanvasTests()
     {
-        _game.ReachBook();
-        _game.OpenPicture("animals", "kitten");
+        _game.OpenKitten();
         _filled = _game.FillNext();
     }
 

@@ -50,7 +50,7 @@ public sealed class CatalogueTests
     [InlineData(0, 0, 20, "0 0 12")]
     public void The_recommended_row_mixes_the_classes_of_available_pictures(int common, int extra, int special, string mix)
     {
-        using var game = HeadlessGame.Of(() => new Node("Empty"));
+        using var game = HeadlessGame.Empty();
         IEnumerable<XmlItem> available = ((int[])[common, extra, special])
             .SelectMany((count, type) => Enumerable.Range(0, count).Select(i =>
                 new XmlItem { type = (ItemType)type, enabled = i > 0, wasDownloaded = i == 0 }));
@@ -81,7 +81,7 @@ public sealed class CatalogueTests
 
     private static Categories Load(params (string Name, string Text)[] stored)
     {
-        using var game = HeadlessGame.Of(() => new Node("Empty"));
+        using var game = HeadlessGame.Empty();
         foreach ((string name, string text) in stored) File.WriteAllText(Path.Join(game.DataFolder, name), text);
         return CatalogueLoader.Load(GameConfig.Read(Runtime.Configuration));
     }

@@ -9,7 +9,7 @@ public sealed class ShippedContentTests : IDisposable
 {
     private static readonly string Sources = Path.Join(BakedContent.Folder, "../../content");
 
-    private readonly HeadlessGame _game = HeadlessGame.Of(() => new Node("Empty"));
+    private readonly HeadlessGame _game = HeadlessGame.Empty();
     private readonly GameConfig _config = GameConfig.Read(Runtime.Configuration);
     private readonly Categories _catalogue;
 

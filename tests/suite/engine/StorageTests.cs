@@ -15,7 +15,7 @@ public sealed class StorageTests
     [Fact]
     public void A_content_key_cannot_lead_out_of_the_content()
     {
-        using HeadlessGame game = Empty();
+        using HeadlessGame game = HeadlessGame.Empty();
 
         Assert.True(Content.Exists("Config/game.json"));
         Assert.False(Content.Exists("Ui/../Config/game.json"));
@@ -25,7 +25,7 @@ public sealed class StorageTests
     [Fact]
     public void A_write_replaces_the_file_in_one_step_and_a_failed_one_is_logged_and_leaves_it_whole()
     {
-        using HeadlessGame game = Empty();
+        using HeadlessGame game = HeadlessGame.Empty();
         string path = Path.Join(game.DataFolder, "new", "file.txt");
         Assert.True(Files.Write(path, "first"));
 
@@ -48,7 +48,7 @@ public sealed class StorageTests
     [Fact]
     public void Preferences_outlast_a_restart_and_one_of_another_kind_gives_the_default()
     {
-        using HeadlessGame game = Empty();
+        using HeadlessGame game = HeadlessGame.Empty();
         Prefs.SetInt("count", 3);
         Prefs.SetFloat("share", 0.25f);
         Prefs.SetString("word", "кот");
@@ -63,7 +63,7 @@ public sealed class StorageTests
     [Fact]
     public void Each_damaged_preferences_file_is_set_aside_under_a_name_of_its_own()
     {
-        using HeadlessGame game = Empty();
+        using HeadlessGame game = HeadlessGame.Empty();
         string path = Path.Join(game.DataFolder, Prefs.FileName);
         string[] damaged = ["{\"count\":3", "[3]", "{\"count\":3,\"count\":4}"];
 
@@ -96,6 +96,4 @@ public sealed class StorageTests
         if (named is null) Assert.Empty(game.Host.Errors);
         else Assert.Matches($"config.json.*{named}", Assert.Single(game.Host.Errors));
     }
-
-    private static HeadlessGame Empty() => HeadlessGame.Of(() => new Node("Empty"));
 }

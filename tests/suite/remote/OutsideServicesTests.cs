@@ -69,7 +69,7 @@ public sealed class OutsideServicesTests : IDisposable
     public void An_upload_posts_one_picture_and_an_error_status_is_a_failure(int status, bool fails)
     {
         _server.Replies["uploader/"] = (Reply)"thanks" with { Status = status };
-        using var game = HeadlessGame.Of(() => new Node("Empty"));
+        using var game = HeadlessGame.Empty();
         ImageUploader.Initialize().SetUrl($"{_server.Url}/uploader/").SetFieldName("art").SetBytes("PIXELS"u8.ToArray()).Upload();
         game.Until(() => Stage.Find<ImageUploader>() is null);
 
@@ -80,7 +80,7 @@ public sealed class OutsideServicesTests : IDisposable
     [Fact]
     public void An_upload_without_an_address_stops_after_its_error()
     {
-        using var game = HeadlessGame.Of(() => new Node("Empty"));
+        using var game = HeadlessGame.Empty();
         game.ToleratesErrors = true;
         ImageUploader.Initialize().Upload();
         game.Step(3);

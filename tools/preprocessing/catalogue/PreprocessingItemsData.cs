@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Ombrino.Struct.AC;
 
 namespace Ombrino.Preprocessing;
@@ -21,14 +20,13 @@ internal sealed class PreprocessingItemsData : Component
     public string pathToItemsFolder = "";
     public Items itemsData = new Categories();
 
-    public static PreprocessingItemsData Instance => Registered ?? throw new InvalidOperationException("The tool's scene has not been loaded.");
+    public static PreprocessingItemsData Instance =>
+        Stage.Single<PreprocessingItemsData>() ?? throw new InvalidOperationException("The tool's scene has not been loaded.");
 
     public required string PathToPreview { get; init; }
 
     public string PathToItemsWithExtension =>
         (useAutoNaming ? Path.Join(pathToItemsFolder, AutoName) : pathToItemsFile) + (itemsDataType == ItemsDataType.Categories ? Xml : Json);
-
-    private static ref PreprocessingItemsData? Registered => ref Runtime.State<StrongBox<PreprocessingItemsData?>>().Value;
 
     private string PathToTags => Path.Join(Path.GetDirectoryName(PathToItemsWithExtension), TagsName);
 
@@ -80,17 +78,7 @@ internal sealed class PreprocessingItemsData : Component
         }
     }
 
-    protected override void OnCreate()
-    {
-        if (Registered is not null)
-        {
-            Node.DestroyNow();
-            return;
-        }
-
-        Registered = this;
-        Stage.Keep(Node);
-    }
+    protected override void OnCreate() => Stage.KeepSingle(this);
 
     private Categories LoadDataAsCategories()
     {

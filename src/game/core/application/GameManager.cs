@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Ombrino;
 
 /// <summary>The application object: it outlives every scene, and everything reaches the services and the catalogue through it.</summary>
@@ -13,13 +11,11 @@ public sealed class GameManager : GameManagerWithData<Categories>
     /// <summary>Raised each time the catalogue and the saved progress have been loaded.</summary>
     public Action? onDataDeserialized;
 
-    public static GameManager Instance => Registered ?? throw new InvalidOperationException("The start scene has not been loaded.");
+    public static GameManager Instance => Stage.Single<GameManager>() ?? throw new InvalidOperationException("The start scene has not been loaded.");
 
-    public static bool Exists => Runtime.IsRunning && Registered is not null;
+    public static bool Exists => Runtime.IsRunning && Stage.Single<GameManager>() is not null;
 
     public static SoundsVibroManager Sounds => Instance.soundVibroManager;
-
-    private static ref GameManager? Registered => ref Runtime.State<StrongBox<GameManager?>>().Value;
 
     public override void LoadMenuScene() => Stage.Add(config.currentScenesConfig.menuScene);
 
@@ -51,15 +47,5 @@ public sealed class GameManager : GameManagerWithData<Categories>
             && (config.useOfflineData || item.enabled || item.wasDownloaded);
     }
 
-    protected override void OnCreate()
-    {
-        if (Registered is not null)
-        {
-            Node.DestroyNow();
-            return;
-        }
-
-        Registered = this;
-        Stage.Keep(Node);
-    }
+    protected override void OnCreate() => Stage.KeepSingle(this);
 }

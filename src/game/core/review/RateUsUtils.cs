@@ -12,8 +12,7 @@ public static class RateUsUtils
     private const string RateUsShown = nameof(RateUsShown), RateUsInfoKey = nameof(RateUsInfoKey);
     private const int FirstHour = 14;
 
-    private static RateUsInfo? Stored =>
-        Prefs.Has(RateUsInfoKey) ? Json.TryParse(Prefs.GetString(RateUsInfoKey), RemoteJson.Default.RateUsInfo) : null;
+    private static RateUsInfo? Stored => Json.TryParse(Prefs.GetString(RateUsInfoKey), RemoteJson.Default.RateUsInfo);
 
     public static int GetDayCountDelay() => GameManager.Instance.config.appData.IsAppGallery ? 367 : 60;
 

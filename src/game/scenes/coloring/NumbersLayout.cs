@@ -9,7 +9,7 @@ public sealed class NumbersLayout
 
     public NumbersLayout(ColoringFrame frame, bool hasRings = true)
     {
-        var group = new CanvasGroup { Alpha = 0, TakesPointers = false };
+        CanvasGroup group = Hidden();
         Panel = frame.AddModePanel("Numbers", group);
         Node strip =
             Scroller("Strip", Place.Fill(new Padding(Left: 10, Right: 10)), Axis.Horizontal, out ScrollView scroll, centersShortContent: true);

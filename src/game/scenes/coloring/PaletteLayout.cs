@@ -12,7 +12,7 @@ public sealed class PaletteLayout
 
     public PaletteLayout(ColoringFrame frame, Action undo, Action redo, Action pipette, Action colorCircle)
     {
-        var group = new CanvasGroup { Alpha = 0, TakesPointers = false };
+        CanvasGroup group = Hidden();
         Panel = frame.AddModePanel("Palette", group);
         Node handNode = HintHand(out TutorialHand hand);
         var tabs = new SwitchTypePaletteManager
@@ -155,7 +155,7 @@ public sealed class PaletteLayout
         {
             freeModePalette = palette,
             scroll = new Common.Strip.HorizontalScrollSnap { PageStep = isGradient ? 0.3f : 1, transitionSpeed = 16, SwipeVelocityThreshold = 900 },
-            canvasGroup = new CanvasGroup { Alpha = 0, TakesPointers = false },
+            canvasGroup = Hidden(),
             subtypeCells = Array.ConvertAll(pages, page => StripCell(page, isGradient)),
         };
         foreach (SubtypePaletteCell cell in strip.subtypeCells) cell.AddListenerOnClick(strip.OnCellClick);

@@ -60,8 +60,6 @@ public static class TutorialScene
         return new Node("Root") { world.Root.With(coloring.congratzManager.starsParent), frame.Root, world.Picture.With(manager, coloring) };
     }
 
-    private static CanvasGroup Hidden() => new() { Alpha = 0, TakesPointers = false };
-
     private static HolePainter Hole(float radius) => new() { Material = new Material(), Radius = radius, Color = Theme.Ink.WithAlpha(0.55f) };
 
     /// <summary>A point that a step places from the lower left of the screen.</summary>

@@ -83,6 +83,9 @@ public static class Widgets
         return new Node("HintHand") { hand, hand.canvasGroup, hand.animatedHand };
     }
 
+    /// <summary>A group that starts unseen, and lets taps through.</summary>
+    public static CanvasGroup Hidden() => new() { Alpha = 0, TakesPointers = false };
+
     /// <summary>Gives a hint when the child has been idle, and takes the hand away when she acts.</summary>
     public static InactivityTimer IdleHint(TutorialHand hand, Action show) =>
         new() { timers = [new InactivityTimer.Timer { timerValue = 6, onTimerAction = show, onTimerReset = hand.HideTutorial }] };

@@ -44,7 +44,7 @@ public sealed class FinishLayout
             iconSuccess = Glyph("Saved", "tick", Square(100, Anchor.Left, 100, 0), Theme.Green.Deep),
             iconFailed = Glyph("Failed", "cross", Square(100, Anchor.Left, 100, 0), Theme.Red.Deep),
             tmp = Words(""),
-            canvasGroup = new CanvasGroup { Alpha = 0, TakesPointers = false },
+            canvasGroup = Hidden(),
             colotTextSuccess = Theme.Ink,
             colotTextFailed = Theme.Red.Deep,
         };
