@@ -42,10 +42,12 @@ public static class Stage
     public static void Spawn(Node node) => List.Roots[^1].Add(node);
 
     /// <summary>Every component of a type on an active node, at this moment.</summary>
-    public static T[] FindAll<T>() where T : Component =>
-        [.. Roots.SelectMany(root => root.GetBelow<T>()).Where(component => component.Node.IsActiveInScene)];
+    public static T[] FindAll<T>() where T : Component => [.. Active<T>()];
 
-    public static T? Find<T>() where T : Component => FindAll<T>().FirstOrDefault();
+    public static T? Find<T>() where T : Component => Active<T>().FirstOrDefault();
+
+    private static IEnumerable<T> Active<T>() where T : Component =>
+        Roots.SelectMany(root => root.GetBelow<T>()).Where(component => component.Node.IsActiveInScene);
 }
 
 /// <summary>The scenes of a run.</summary>

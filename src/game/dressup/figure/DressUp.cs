@@ -83,7 +83,9 @@ public sealed class DressUp : Component
         if (_composedPrincessId != id) return;
 
         IEnumerable<CustomizationItemData> worn = currentCustoms.Values.Select(model => new CustomizationItemData(model.categoryId, model.picName));
-        Catalogue.SetPrincessProgressOnItem(id, [.. worn.UnionBy(_unavailable, entry => entry.categoryId).OrderBy(entry => entry.categoryId)]);
+
+        // The outfit changes in memory; setting the background then writes both at once.
+        Catalogue.SavedData.SetPrincessData(id, [.. worn.UnionBy(_unavailable, entry => entry.categoryId).OrderBy(entry => entry.categoryId)]);
         Catalogue.SetBackgroundPrincessOnItem(id, MenuSessionData.backgroundName ?? "");
     }
 

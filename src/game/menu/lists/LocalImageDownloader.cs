@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ombrino.Menu;
 
 /// <summary>Reads picture files for the lists of one scene: the newest request first, and one new read in each frame.</summary>
@@ -15,10 +17,9 @@ public sealed class LocalImageDownloader : Component
     {
         get
         {
-            if (Stage.Find<LocalImageDownloader>() is { } present) return present;
-
-            Stage.Spawn(new Node(nameof(LocalImageDownloader)) { new LocalImageDownloader().As(out LocalImageDownloader made) });
-            return made;
+            ref LocalImageDownloader? present = ref Runtime.State<StrongBox<LocalImageDownloader?>>().Value;
+            if (present is not { IsDestroyed: false }) Stage.Spawn(new Node(nameof(LocalImageDownloader)).With(present = new LocalImageDownloader()));
+            return present;
         }
     }
 

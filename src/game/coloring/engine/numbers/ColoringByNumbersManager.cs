@@ -60,7 +60,6 @@ public class ColoringByNumbersManager : ColoringManager
         ClearPreviousColoring();
         Files.Delete(Pathes.GetPathToDataByNumbers());
         GameManager.Instance.itemsData.RefreshColoredItem(GameSessionData.PrincessId, GameSessionData.CategoryId, GameSessionData.ItemName);
-        frontMeshesManager.RefreshAlpha();
         Manager.finishScreenManager?.HideFinishCanvas();
         Manager.surroundManager?.StartSurrounds();
         Manager.uiManager.ShowUi();
