@@ -1,0 +1,189 @@
+using Ombrino.Headless;
+
+namespace Ombrino.Sheets;
+
+/// <summary>One walk through every screen and dialog of the game, as a child and a parent would take it, with a shot of each.</summary>
+internal sealed class Tour(DeviceProfile profile, string language)
+{
+    /// <summary>Links that show the controls which follow them.</summary>
+    private const string Links =
+        """{"commonPrivacyPolicy":"https://example.org/privacy","supportEmail":"help@example.org","storeApplicationId":"org.example.ombrino"}""";
+
+    public List<(string Label, byte[] Png)> Shots { get; } = [];
+
+    /// <summary>Gives why the walk stopped early, or null when it went all the way.</summary>
+    public string? Play()
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = profile, Language = language, Config = Links });
+        try
+        {
+            Walk(game);
+            return null;
+        }
+        catch (Exception error)
+        {
+            Shoot(game, "where it stopped");
+            return error.Message.Split('\n')[0];
+        }
+    }
+
+    private void Walk(HeadlessGame game)
+    {
+        game.Until(() => game.CanTap("TapToPlay"));
+        game.Wait(1);
+        Shoot(game, "splash");
+
+        game.PassSplash();
+        game.Wait(1.5f);
+        Shoot(game, "editor: avatar");
+        game.Tap("Editor/Her");
+        game.Wait(1.2f);
+        Shoot(game, "editor: locked");
+        game.Wait(2);
+
+        game.Tap("Editor/Accept");
+        game.Wait(1.5f);
+        Shoot(game, "editor: outfit");
+        game.OpenGarment("dresses", "rose_gown");
+        game.Paint(layer: 7, cell: 1);
+        Shoot(game, "garment, free mode");
+        game.Tap("ColorCircle");
+        game.Wait(1);
+        Shoot(game, "color circle");
+        game.PressBack();
+        game.Tap("Done");
+        game.UntilMenu();
+        game.Wait(2);
+
+        game.ChooseGarment("tops", "puff_blouse");
+        game.Until(() => game.IsShown("CollisionDialog"));
+        game.Wait(1);
+        Shoot(game, "collision dialog");
+        game.Tap("CollisionDialog/No");
+
+        game.Tap("Editor/Accept");
+        game.Wait(1.5f);
+        Shoot(game, "backgrounds");
+        game.Tap("Backgrounds/castle_garden");
+        game.Wait(4);
+        Shoot(game, "finish");
+        game.Tap("Finish/Photo");
+        game.Wait(1.5f);
+        Shoot(game, "photo dialog");
+        game.Tap("Save");
+        game.Wait(1.1f);
+        Shoot(game, "photo dialog: saved");
+        game.PressBack();
+
+        game.Tap("Finish/Accept");
+        game.Wait(2);
+        Shoot(game, "album");
+        game.Tap("Princess0/DeleteButton");
+        game.Wait(1);
+        Shoot(game, "delete dialog");
+        game.Tap("DeleteDialog/No");
+
+        game.Tap("OpenSettings");
+        game.Wait(1);
+        Shoot(game, "settings");
+        game.Tap("Settings/RateUs");
+        game.Wait(1);
+        Shoot(game, "rate us");
+        game.Tap("RateUsDialog/Star4");
+        game.Wait(1);
+        Shoot(game, "rate us: store");
+        game.Tap("RateUsDialog/Close");
+        game.Tap("Settings/RateUs");
+        game.Tap("RateUsDialog/Close");
+        game.Wait(1);
+        Shoot(game, "rate us: later");
+        game.Tap("RateUsDialog/Close");
+        game.PressBack();
+
+        GameManager.Instance.consentManager!.ShowConsent();
+        game.Wait(1);
+        Shoot(game, "consent dialog");
+        game.PressBack();
+        DownloadingBundleDialog download = GameManager.Instance.uiManager.downloadDialog!;
+        download.ShowDialog();
+        game.Wait(1);
+        Shoot(game, "download dialog");
+        download.ShowNotLoadedStage("missing");
+        game.Wait(0.5f);
+        Shoot(game, "download failed");
+        download.CloseDialogInstantly();
+
+        game.Tap("BookTab");
+        game.UntilColoring();
+        Tutorial(game);
+        game.UntilMenu();
+        game.Wait(2);
+        Shoot(game, "book");
+        CategoriesGridAdapter rows = game.The<CategoriesGridAdapter>();
+        rows.ScrollTo(rows.Data.Count - 1);
+        game.Wait(1.5f);
+        Shoot(game, "book: last row");
+        rows.ScrollTo(0);
+        for (int turns = 0; turns < 6 && !game.CanTap("Daily/Color"); turns++) game.Drag("Carousel", new Vector2(-500, 0));
+        game.Wait(1);
+        Shoot(game, "daily picture");
+
+        game.OpenPicture("nature", "mandala");
+        game.Wait(1.5f);
+        Shoot(game, "mandala, numbers");
+        game.FillNext();
+        game.Tap("Brush");
+        game.Wait(1);
+        Shoot(game, "brush dialog");
+        game.Tap("BrushDialog/Yes");
+        game.Wait(2);
+        Shoot(game, "mandala, free mode");
+        game.Tap("ColorCircle");
+        game.Wait(1);
+        Shoot(game, "color circle");
+        game.PressBack();
+        game.Tap("NumbersTab");
+        game.Wait(1.5f);
+        Shoot(game, "back to numbers");
+        game.Tap("Show");
+        game.Wait(5);
+        Shoot(game, "finish canvas");
+    }
+
+    /// <summary>Follows the tutorial's three lessons to the end of its picture, with a shot of each lesson and of the first praise.</summary>
+    private void Tutorial(HeadlessGame game)
+    {
+        TutorialManager tutorial = game.The<TutorialManager>();
+        ByNumbersData data = game.Coloring.coloringByNumbers!.Data!;
+        bool praised = false;
+        while (!data.IsColoringComplete())
+        {
+            TutorialStep? step = new TutorialStep[] { tutorial.tapStep, tutorial.pinchStep, tutorial.longTapStep }
+                .SingleOrDefault(candidate => candidate.state == StepState.Active);
+            if (step is not null)
+            {
+                game.Until(() => step.Node.Active && step.canvasGroup.Alpha == 1);
+                if (Shots.All(shot => shot.Label != step.Node.Name)) Shoot(game, step.Node.Name);
+            }
+
+            int layer = data.GetCurrentLayers()[0];
+            if (step is PinchStep or LongTapStep) game.FillNext();
+            if (step is PinchStep)
+            {
+                game.TurnWheel(game.PointOfLayer(layer), 2);
+                game.Tap("ZoomOut");
+                game.Wait(1);
+            }
+
+            game.Hold(game.PointOfLayer(layer), step is LongTapStep ? 1.5f : 0);
+            if (!praised && game.Find("Congratz") is not null)
+            {
+                game.Wait(0.5f);
+                Shoot(game, "tutorial: praise");
+                praised = true;
+            }
+        }
+    }
+
+    private void Shoot(HeadlessGame game, string label) => Shots.Add((label, game.Screenshot()));
+}
