@@ -6,7 +6,7 @@ namespace Ombrino.Tests;
 
 public sealed class AuthoringTests : IDisposable
 {
-    private const string Home = "book/12-cute-animals/flag", Pictures = "catalogue/my_data.xml";
+    private const string Home = "book/17-cute-animals/flag", Pictures = "catalogue/my_data.xml";
 
     /// <summary>Three bands from left to right, on a page twice as wide as it is high.</summary>
     private static readonly string Flag = Workbench.SvgOf(
@@ -23,7 +23,7 @@ public sealed class AuthoringTests : IDisposable
     public void Dispose() => _bench.Dispose();
 
     [Fact]
-    public void ANewDrawingIsColoredFromTheBookAsItWasPrepared()
+    public void TheDocumentedExampleAddsARowAndThePictureIsColoredFromTheBookAsItWasPrepared()
     {
         Copy(Path.Join(BakedContent.Folder, "Catalogue"), _bench.Source("catalogue"));
         NData label = default;
@@ -43,15 +43,16 @@ public sealed class AuthoringTests : IDisposable
 
         Assert.Equal(0, _bench.BakeContent());
         Copy(BakedContent.Folder, _bench.Baked(""));
-        Assert.Equal(File.ReadAllBytes(_bench.Source(Home + ".png")), File.ReadAllBytes(_bench.Baked("Previews/12/flag.png")));
-        using SKBitmap preview = _bench.Image("Previews/12/flag.png");
+        Assert.Equal(File.ReadAllBytes(_bench.Source(Home + ".png")), File.ReadAllBytes(_bench.Baked("Previews/17/flag.png")));
+        using SKBitmap preview = _bench.Image("Previews/17/flag.png");
         Assert.Equal(SKAlphaType.Opaque, preview.AlphaType);
         Assert.Equal(new SKColor(0x20, 0x40, 0x60), preview.GetPixel((int)((2.5f - 2 - 0.3f) / 5 * preview.Width), preview.Height / 2));
 
         using var game = HeadlessGame.Start(new Launch { ContentFolder = _bench.Baked("") }.Seasoned());
         game.ReachBook();
+        Assert.True(GameManager.Instance.itemsData.GetCategoryById(17) is { categoryTitle: "cute animals", sectionsId: -1 });
         game.OpenPicture("cute animals", "flag");
-        Item entry = GameManager.Instance.itemsData.FindItem(12, "flag");
+        Item entry = GameManager.Instance.itemsData.FindItem(17, "flag");
         Assert.Equal((0.3f, "#204060", false), (entry.offset, entry.backColorStr, entry.backIsImage));
         ColoringByNumbersManager coloring = game.Coloring.coloringByNumbers!;
         Assert.Equal(["#00AA00", "#FFEE88", "#FF0000"], coloring.Data!.GetUniqueColors().Select(color => color.ToHtml()));
@@ -76,12 +77,43 @@ public sealed class AuthoringTests : IDisposable
         _bench.Write("wardrobe/12-skirts/flag.svg", Flag);
         _bench.Write("elsewhere/flag_raster_back.svg", Flag);
 
-        Assert.Equal(0, Author(_ => { }));
+        Assert.Equal(0, Author(_ => { }, "12 Skirts"));
 
-        string kept = garment.Replace("ёж\"", "ёж\" raster_back=\"true\"");
+        string kept = garment.Replace("raster_front=\"true\"", "raster_front=\"false\"").Replace("ёж\"", "ёж\" raster_back=\"true\"");
         Assert.Equal($"<data>{kept}{other}\n</data>\n", File.ReadAllText(_bench.Source(Pictures)));
         Assert.True(File.Exists(_bench.Source("wardrobe/12-skirts/flag_raster_back.svg")));
         Assert.False(Directory.Exists(_bench.Source("book")));
+    }
+
+    [Theory]
+    [InlineData("12 Cute Animals", "12 is the id of the clothing category \"skirts\"")]
+    [InlineData("6 Birds", "6 is the id of the row \"animals\"")]
+    [InlineData("2 Faces", "2 is the id of the avatar category \"lips\"")]
+    public void ANewPictureCannotTakeTheIdOfAnotherCategory_AndNothingIsWritten(string collection, string owner)
+    {
+        Copy(Path.Join(BakedContent.Folder, "Catalogue"), _bench.Source("catalogue"));
+        string[] before = Sources();
+
+        Assert.Equal(1, Author(_ => Assert.Fail("The window opened."), collection));
+
+        Assert.Equal(before, Sources());
+        string line = Assert.Single(_errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.StartsWith(Path.GetFullPath(_bench.Source("catalogue/my_tags.xml")), Path.GetFullPath(line));
+        Assert.Contains($"{owner}, so \"{collection}\" cannot have it", line);
+        Assert.EndsWith("the next free ids are 17, 18, 19", line);
+    }
+
+    [Fact]
+    public void ANewPictureJoinsTheRowOfItsIdAndName()
+    {
+        Copy(Path.Join(BakedContent.Folder, "Catalogue"), _bench.Source("catalogue"));
+        string tags = File.ReadAllText(_bench.Source("catalogue/my_tags.xml"));
+
+        Assert.Equal(0, Author(_ => { }, "6 Animals"));
+
+        Assert.Equal(tags, File.ReadAllText(_bench.Source("catalogue/my_tags.xml")));
+        Assert.Contains("<picture name=\"flag\" category=\"6\"", File.ReadAllText(_bench.Source(Pictures)));
+        Assert.True(File.Exists(_bench.Source("book/6-animals/flag.svg")));
     }
 
     [Fact]
@@ -137,7 +169,7 @@ public sealed class AuthoringTests : IDisposable
         else _bench.Write(file, text);
         string[] before = Sources();
 
-        Assert.Equal(1, Author(_ => Assert.Fail("The window opened."), "12 Cute Animals", "--format", file.EndsWith(".json") ? "json" : "xml"));
+        Assert.Equal(1, Author(_ => Assert.Fail("The window opened."), "17 Cute Animals", "--format", file.EndsWith(".json") ? "json" : "xml"));
 
         Assert.StartsWith(Path.GetFullPath(_bench.Source(file)), Path.GetFullPath(_errors));
         Assert.Equal(before, Sources());
@@ -146,7 +178,7 @@ public sealed class AuthoringTests : IDisposable
     [Fact]
     public void AFailedStartSavesNothing_AndAFailedSaveIsNoSuccess()
     {
-        Assert.Equal(1, Author(tool => Assert.True(tool.Runtime.IsQuitRequested), "12 Cute Animals", "--palette", Path.Join(_drawing, "nowhere")));
+        Assert.Equal(1, Author(tool => Assert.True(tool.Runtime.IsQuitRequested), "17 Cute Animals", "--palette", Path.Join(_drawing, "nowhere")));
         Assert.Equal([_drawing], Directory.GetFiles(_bench.Source(""), "*", SearchOption.AllDirectories).Select(Path.GetFullPath));
 
         Assert.Equal(1, Author(_ => _bench.Write(Pictures, "<data>half an edit")));
@@ -177,7 +209,7 @@ public sealed class AuthoringTests : IDisposable
         [.. Directory.GetFiles(_bench.Source(""), "*", SearchOption.AllDirectories).Order().Select(path => path + File.ReadAllText(path))];
 
     /// <summary>Runs the tool from its command line, works in its window and closes it. Gives the exit code.</summary>
-    private int Author(Action<HeadlessGame> work, string collection = "12 Cute Animals", params string[] options)
+    private int Author(Action<HeadlessGame> work, string collection = "17 Cute Animals", params string[] options)
     {
         using var errors = new StringWriter();
         int code = AuthoringCommand.Run([_drawing, "--collection", collection, "--content", _bench.Source(""), .. options], errors, errors, piece =>

@@ -26,12 +26,11 @@ internal static class CatalogueEdits
         Set(picture, "raster_front", entry.rasterFront, absent: false);
     });
 
-    /// <summary>Adds a row to the book. Rows list pictures by name, so one whose id is taken can have the next free one.</summary>
+    /// <summary>Adds a row to the book, under an id that no other category has.</summary>
     public static string AddRow(string text, CollectionName row) => Edit(text, root =>
     {
-        int[] taken = [.. root.Elements("tag").Select(tag => (int?)tag.Attribute("id") ?? 0)];
         var tag = new XElement(
-            "tag", new XAttribute("id", taken.Contains(row.Id) ? taken.Max() + 1 : row.Id), new XAttribute("name", row.Tag),
+            "tag", new XAttribute("id", row.Id), new XAttribute("name", row.Tag),
             new XAttribute("sectionId", -1), new[] { "en", "ru", "es", "pt" }.Select(language => new XAttribute(language, row.Title)),
             Deeper, new XElement("relatedTags"), Indent);
         if (root.Elements().LastOrDefault() is { } last) last.AddAfterSelf(Indent, tag);

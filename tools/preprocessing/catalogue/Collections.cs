@@ -23,7 +23,7 @@ public sealed class Collections : Items
 
     public string ToJson() => JsonSerializer.Serialize(this, CollectionsJson.Default.Collections);
 
-    /// <summary>Takes over what the tool sets. A picture that is there keeps its place and all its other values.</summary>
+    /// <summary>Takes over what the author sets. A picture that is there keeps its place and all its other values, the raster flags too.</summary>
     public void Put(LibraryItem entry)
     {
         if (GetCollectionById(entry.collectionId) is not { } collection)

@@ -6,7 +6,7 @@ public sealed class LibraryItem : Item
     public int collectionId;
     public string collectionName = "";
 
-    /// <summary>Copies the values that the tool sets.</summary>
-    public static void CopyLook(Item from, Item to) => (to.backColorStr, to.offset, to.backIsImage, to.rasterBack, to.rasterFront) =
-        (from.backColorStr, from.offset, from.backIsImage, from.rasterBack, from.rasterFront);
+    /// <summary>Copies the values that the author sets. The raster flags say only whether the painted art is there.</summary>
+    public static void CopyLook(Item from, Item to) =>
+        (to.backColorStr, to.offset, to.backIsImage) = (from.backColorStr, from.offset, from.backIsImage);
 }

@@ -8,6 +8,7 @@ public enum ItemsDataType { Collections = 0, Categories = 1 }
 internal sealed class PreprocessingItemsData : Component
 {
     private const string AutoName = "my_data", TagsName = "my_tags.xml", Xml = ".xml", Json = ".json";
+    private const int RowSection = -1, FreeIdsShown = 3;
 
     public required ItemsDataType itemsDataType;
 
@@ -28,7 +29,7 @@ internal sealed class PreprocessingItemsData : Component
     public string PathToItemsWithExtension =>
         (useAutoNaming ? Path.Join(pathToItemsFolder, AutoName) : pathToItemsFile) + (itemsDataType == ItemsDataType.Categories ? Xml : Json);
 
-    private string PathToTags => Path.Join(Path.GetDirectoryName(PathToItemsWithExtension), TagsName);
+    public string PathToTags => Path.Join(Path.GetDirectoryName(PathToItemsWithExtension), TagsName);
 
     /// <exception cref="InvalidDataException">The file's extension is that of the other format.</exception>
     public static PreprocessingItemsData For(Request request, string pathToPreview)
@@ -62,6 +63,30 @@ internal sealed class PreprocessingItemsData : Component
     public bool Has(int collectionId, string itemName) => itemsData is Collections old
         ? old.GetCollectionById(collectionId)?.HasItem(itemName) == true
         : itemsData.FindItem(collectionId, itemName) is XmlItem;
+
+    /// <summary>
+    /// Why a new picture cannot join a collection, or null. A picture's id is its category's, so a row of another name or a kind of
+    /// body part or garment would claim it.
+    /// </summary>
+    public string? RefusalOf(CollectionName collection, string itemName)
+    {
+        if (itemsData is not Categories catalogue || Has(collection.Id, itemName)) return null;
+        if (catalogue.structureTags.tag.Find(tag => tag.categoryId == collection.Id) is not { } owner) return null;
+
+        bool isRow = owner.sectionId == RowSection && !owner.isAvatarCategory;
+        if (isRow && owner.title == collection.Tag) return null;
+
+        HashSet<int> taken = [.. catalogue.structureTags.tag.Select(tag => tag.categoryId), .. catalogue.structure.items.Select(item => item.categoryId)];
+        List<int> free = [];
+        for (long id = collection.Id + 1L; id <= int.MaxValue && free.Count < FreeIdsShown; id++)
+        {
+            if (!taken.Contains((int)id)) free.Add((int)id);
+        }
+
+        string kind = isRow ? "row" : owner.isAvatarCategory ? "avatar category" : "clothing category";
+        return $"{collection.Id} is the id of the {kind} \"{owner.title}\", so \"{collection.Id} {collection.Title}\" cannot have it; "
+            + $"the next free ids are {string.Join(", ", free)}";
+    }
 
     /// <summary>Writes an entry into the file as it is now, which the author may have edited since the start.</summary>
     public bool Save(LibraryItem entry, CollectionName collection)
@@ -97,6 +122,12 @@ internal sealed class PreprocessingItemsData : Component
 
     private bool SaveAsXml(Categories catalogue, LibraryItem entry, CollectionName collection)
     {
+        if (RefusalOf(collection, entry.itemName) is { } refusal)
+        {
+            Log.Error($"{PathToTags}: {refusal}");
+            return false;
+        }
+
         // No child would ever see a new picture that no row of the book lists.
         bool needsRow = !Has(entry.collectionId, entry.itemName) && !catalogue.structureTags.tag.Exists(tag => tag.title == collection.Tag);
         if (needsRow && Source.Parse(PathToTags, text => CatalogueEdits.AddRow(text, collection)) is { } tags && !Files.Write(PathToTags, tags))

@@ -10,7 +10,11 @@ internal sealed class NumbersSwapManager : Component
 
     public void OnSwapButtonClick()
     {
-        if (manager.SaveNumbers() && manager.ReadEntry(from) is { } fromInt && manager.ReadEntry(to) is { } toInt) SwapLayers(fromInt, toInt);
+        if (!manager.SaveNumbers()) return;
+
+        // Both numbers are read first, so that a word in either field is reported.
+        (int? fromNumber, int? toNumber) = (manager.ReadNumber(from), manager.ReadNumber(to));
+        if (manager.EntryOf(fromNumber) is { } fromInt && manager.EntryOf(toNumber) is { } toInt) SwapLayers(fromInt, toInt);
     }
 
     public void SwapLayers(int fromInt, int toInt)

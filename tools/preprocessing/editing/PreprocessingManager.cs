@@ -64,13 +64,19 @@ internal class PreprocessingManager : Component
     }
 
     /// <summary>The index of the palette entry whose number is in a field, or null.</summary>
-    public int? ReadEntry(TextField field)
+    public int? ReadEntry(TextField field) => EntryOf(ReadNumber(field));
+
+    /// <summary>The whole number in a field, or null after a warning.</summary>
+    public int? ReadNumber(TextField field)
     {
-        if (int.TryParse(field.Text, out int number)) return number >= 1 && number <= Data.GetUniqueColorsCount() ? number - 1 : null;
+        if (int.TryParse(field.Text, out int number)) return number;
 
         Log.Warning($"\"{field.Text}\" is not a palette number");
         return null;
     }
+
+    /// <summary>The index of the palette entry of a number, or null when there is no such entry.</summary>
+    public int? EntryOf(int? number) => number >= 1 && number <= Data.GetUniqueColorsCount() ? number - 1 : null;
 
     public void PrepareForPreview()
     {

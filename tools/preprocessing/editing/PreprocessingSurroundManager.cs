@@ -46,8 +46,8 @@ internal sealed class PreprocessingSurroundManager : ColoringSurroundManager
 
         // The bake gives every drawing a silhouette, so a new picture starts with it.
         _item.backIsImage |= !catalogue.Has(work.Collection.Id, work.Name);
-        _item.rasterBack |= ShowArt(rasterBackTexture, work.RasterBack);
-        _item.rasterFront |= ShowArt(rasterFrontTexture, work.RasterFront);
+        ShowArt(rasterBackTexture, work.RasterBack);
+        ShowArt(rasterFrontTexture, work.RasterFront);
     }
 
     public void SetSize(float width, float height)
@@ -64,6 +64,7 @@ internal sealed class PreprocessingSurroundManager : ColoringSurroundManager
 
         _item.offset = MathF.Round(_manager.previewManager.GetOffset(), OffsetDigits);
         Log.Info($"Offset Image = {_item.offset}");
+        (_item.rasterBack, _item.rasterFront) = (rasterBackTexture.Texture is not null, rasterFrontTexture.Texture is not null);
         LogFlag("Back Image SVG", _item.backIsImage);
         LogFlag("Raster Back Image", _item.rasterBack);
         LogFlag("Raster Front Image", _item.rasterFront);
@@ -81,7 +82,7 @@ internal sealed class PreprocessingSurroundManager : ColoringSurroundManager
 
     protected override void OnDisable() => SaveItem();
 
-    private static bool ShowArt(Image image, byte[]? png) => (image.Texture = png is null ? null : Texture.Open(png)) is not null;
+    private static void ShowArt(Image image, byte[]? png) => image.Texture = png is null ? null : Texture.Open(png);
 
     private void ShowBack() => SetBack(_manager!.imageSize.X, _manager.imageSize.Y, _item);
 }

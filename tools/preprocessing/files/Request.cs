@@ -14,7 +14,7 @@ internal sealed record Request(string Drawing, string Content)
     public bool Replaces { get; init; }
 }
 
-/// <summary>A collection as an author names it: "12 Cute Animals".</summary>
+/// <summary>A collection as an author names it: "17 Cute Animals".</summary>
 internal sealed record CollectionName(int Id, string Title)
 {
     /// <summary>The name as the catalogue's tags have it.</summary>

@@ -36,6 +36,7 @@ internal sealed class Workpiece
         ReadNumbers();
         ReadPalette();
         Catalogue.LoadLocalItemsData();
+        if (Catalogue.RefusalOf(Collection, Name) is { } refusal) throw Source.Fault(Catalogue.PathToTags, refusal);
 
         byte[]? PaintedArt(string ending)
         {
