@@ -79,7 +79,7 @@ public sealed class FreeModeTests : IDisposable
         _game.Wait(1);
         Assert.True(_game.CanTap("Base/Page 5/Cell3"));
 
-        _game.Drag("Base/Page 5/Cell5", new Vector2(-700, 0));
+        _game.Drag("Base/Page 5/Cell5", new Vector2(-400, 0));
         _game.Wait(1);
         Assert.True(_game.CanTap("Base/Page 0/Cell3"));
 

@@ -17,7 +17,7 @@ public sealed class PagerTests : IDisposable
     [InlineData("plain", -400, 2)]
     [InlineData("hard", -80, 1)]
     [InlineData("hard", -150, 2)]
-    [InlineData("hard", -500, 2)]
+    [InlineData("hard", -400, 3)]
     [InlineData("hard", 150, 0)]
     [InlineData("fast", -150, 2)]
     [InlineData("fast", -250, 1)]
@@ -62,7 +62,7 @@ public sealed class PagerTests : IDisposable
     }
 
     [Fact]
-    public void A_wrapping_row_goes_on_in_the_same_direction_and_keeps_its_page_when_it_is_hidden_in_mid_turn()
+    public void A_wrapping_row_goes_on_in_the_same_direction_turns_once_a_frame_and_keeps_its_page_when_hidden_in_mid_turn()
     {
         Show(new HorizontalScrollSnap { StartingScreen = 3 }, new InfiniteScroll());
         _pager.NextScreen();
@@ -78,7 +78,7 @@ public sealed class PagerTests : IDisposable
 
         _pager.PreviousScreen();
         _pager.PreviousScreen();
-        AssertRestsOn(3);
+        AssertRestsOn(0);
     }
 
     [Fact]
@@ -105,10 +105,15 @@ public sealed class PagerTests : IDisposable
     }
 
     [Fact]
-    public void Removing_the_current_last_page_moves_the_row_its_bullets_and_its_buttons_to_the_new_last_one()
+    public void Removing_the_current_last_page_moves_the_row_its_bullets_and_its_buttons_and_a_wrong_index_leaves_a_turn_alone()
     {
         var bullets = new Node("Bullets") { Enumerable.Range(0, 4).Select(_ => new Node("Bullet") { new Toggle() }) };
-        Show(new HorizontalScrollSnap { StartingScreen = 3, Pagination = bullets, NextButton = new Button(), PrevButton = new Button() });
+        Show(new HorizontalScrollSnap { StartingScreen = 2, Pagination = bullets, NextButton = new Button(), PrevButton = new Button() });
+        _pager.NextScreen();
+        _pager.RemoveChild(4, out Node? none);
+        Assert.Null(none);
+        Assert.Equal(-2 * 600, _pager.Scroll.Content.X);
+        AssertRestsOn(3);
 
         _pager.RemoveChild(3, out _);
         AssertRestsOn(2);

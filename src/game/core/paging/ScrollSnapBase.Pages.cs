@@ -33,7 +33,9 @@ public abstract partial class ScrollSnapBase
     public void RemoveChild(int index, out Node? removed)
     {
         removed = Pages.ElementAtOrDefault(index);
-        removed?.Detach();
+        if (removed is null) return;
+
+        removed.Detach();
         UpdateLayout();
     }
 
@@ -78,10 +80,12 @@ public abstract partial class ScrollSnapBase
     private void RefreshAroundPage()
     {
         foreach ((int index, Node bullet) in (Pagination?.Children ?? []).Index()) bullet.Get<Toggle>()?.IsOn = index == CurrentPage;
-        if (Wraps) return;
+        if (!Wraps)
+        {
+            PrevButton?.Interactable = CurrentPage > 0;
+            NextButton?.Interactable = CurrentPage < PageCount - 1;
+        }
 
-        PrevButton?.Interactable = CurrentPage > 0;
-        NextButton?.Interactable = CurrentPage < PageCount - 1;
         if (MaskArea is null || _childSize <= 0) return;
 
         int reach = (int)MathF.Round(MaskArea.Width / (_childSize * MaskBuffer), MidpointRounding.AwayFromZero) / 2;

@@ -44,18 +44,16 @@ public abstract partial class ScrollSnapBase : Component, IScrollSnap, IDragHand
     /// <summary>The page under the view, counted on beyond both ends of a row that wraps.</summary>
     private int NearestPlace => _childSize > 0 ? (int)MathF.Round(-Scroll.Content.X / _childSize) : 0;
 
-    /// <summary>Where a further turn counts from: two quick presses turn two pages.</summary>
-    private int AimedPlace => _lerp && _childSize > 0 ? (int)MathF.Round(-_lerpTarget / _childSize) : NearestPlace;
-
+    /// <summary>A row that wraps turns from where it stands, so turns asked for before it has moved count once.</summary>
     public virtual void NextScreen()
     {
-        if (Wraps) TurnTo(AimedPlace + 1);
+        if (Wraps) TurnTo(NearestPlace + 1);
         else GoToScreen(CurrentPage + 1);
     }
 
     public void PreviousScreen()
     {
-        if (Wraps) TurnTo(AimedPlace - 1);
+        if (Wraps) TurnTo(NearestPlace - 1);
         else GoToScreen(CurrentPage - 1);
     }
 
@@ -94,18 +92,19 @@ public abstract partial class ScrollSnapBase : Component, IScrollSnap, IDragHand
     /// <summary>Every step holds the row anew, because a second finger may have come and gone in the meantime.</summary>
     public virtual void OnDrag(Pointer pointer) => (IsHeld, _settled, _lerp) = (true, false, false);
 
+    /// <summary>A swipe turns one page on from the page that the row has been dragged to.</summary>
     public virtual void OnDragEnd(Pointer pointer)
     {
         IsHeld = false;
-        float distance = MathF.Abs(DragDistance);
-        bool isSwipe = UseHardSwipe ? distance > FastSwipeThreshold : distance <= _childSize / 3;
-        if (!UseHardSwipe && !(UseFastSwipe && distance >= FastSwipeThreshold && distance < Node.Width)) return;
+        SetCurrentPage(PageAt(NearestPlace));
+        float moved = DragDistance, distance = MathF.Abs(moved);
+        bool isHard = UseHardSwipe, isFast = !isHard && UseFastSwipe && distance >= FastSwipeThreshold && distance < Node.Width;
+        if (!isHard && !isFast) return;
 
-        // A swipe turns from the page where it began, however far the row has followed the finger.
-        int place = (int)MathF.Round(-_startPosition / _childSize) + Math.Sign(DragDistance);
-        if (isSwipe && (Wraps || PageAt(place) == place)) TurnTo(place);
-        else if (isSwipe && DragDistance > 0) NextScreen();
-        if (!_lerp) ScrollToClosestElement();
+        Scroll.StopMovement();
+        if (isHard ? distance <= FastSwipeThreshold : distance > _childSize / 3) ScrollToClosestElement();
+        else if (moved > 0) NextScreen();
+        else PreviousScreen();
     }
 
     public bool OnWheel(Vector2 notches)

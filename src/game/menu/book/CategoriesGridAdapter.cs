@@ -43,7 +43,7 @@ public sealed class CategoriesGridAdapter : ListAdapter<CategoryVH>
     /// <summary>Puts the pictures that have arrived since the rows were made at the start of their rows.</summary>
     public void InsertDownloadedItems()
     {
-        List<XmlItem> arrived = [];
+        bool hasArrived = false;
         foreach (CategoryModel row in Data)
         {
             row.needShowRefreshButton = false;
@@ -51,11 +51,17 @@ public sealed class CategoriesGridAdapter : ListAdapter<CategoryVH>
 
             List<XmlItem> fresh = row.categoryData.items.FindAll(record => !record.enabled && record.wasDownloaded);
             row.items?.InsertRange(0, row.CellsOf(fresh));
-            arrived.AddRange(fresh);
+            hasArrived |= fresh.Count > 0;
         }
 
-        arrived.ForEach(record => record.enabled = true);
-        Refresh();
+        if (hasArrived)
+        {
+            Refresh();
+            foreach (CategoryModel row in Data.Where(row => !row.categoryData.isMyGallery))
+                row.categoryData.items.ForEach(record => record.enabled |= record.wasDownloaded);
+        }
+
+        foreach (CategoryVH row in VisibleCells) row.SetActiveRefreshButton(false);
         GameManager.Instance.remoteDataUpdater.ClearDownloadedHashset();
     }
 

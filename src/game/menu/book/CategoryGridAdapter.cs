@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ombrino.Menu;
 
 /// <summary>The pictures of one row.</summary>
@@ -31,7 +33,11 @@ public sealed class CategoryGridAdapter : ListAdapter<ImageCellVH>
         return cell;
     }
 
-    protected override void BindCell(ImageCellVH cell) => cell.UpdateViews(_data[cell.ItemIndex]);
+    protected override void BindCell(ImageCellVH cell)
+    {
+        Log.Info(NormalizedPosition.ToString(CultureInfo.InvariantCulture));
+        cell.UpdateViews(_data[cell.ItemIndex]);
+    }
 
     protected override float LengthOf(int index) => CellBreadth;
 

@@ -8,6 +8,8 @@ public sealed record DailyPicData(int day, int month, int year, int collectionId
 /// <summary>The carousel's page with one picture a day, the same all day.</summary>
 public sealed class DailyPicManager : PromoPageBase
 {
+    private const int NoPicture = -10;
+
     public required RemoteImageBehaviour preview;
     public required TimerManager timer;
     public required Graphic overlayImage;
@@ -25,14 +27,12 @@ public sealed class DailyPicManager : PromoPageBase
         BookPictures.Open(_collectionId, _itemName, CommonStrings.DailyPic);
     }
 
-    /// <summary>The page chooses each time it is shown, because the day or the princess may have changed.</summary>
-    protected override void OnEnable()
-    {
-        timer.onDayChange += Choose;
-        After(Wait.EndOfFrame, Choose);
-    }
+    /// <summary>A new day draws a new picture, at midnight or when the game comes back after it.</summary>
+    protected override void OnEnable() => timer.onDayChange += Choose;
 
     protected override void OnDisable() => timer.onDayChange -= Choose;
+
+    protected override void OnStart() => Choose();
 
     private void Choose()
     {
@@ -48,11 +48,15 @@ public sealed class DailyPicManager : PromoPageBase
             var choice = new DailyPicData(today.Day, today.Month, today.Year, _collectionId, _itemName);
             Prefs.SetString(CommonStrings.DailyPicKey, JsonSerializer.Serialize(choice, PromoJson.Default.DailyPicData));
         }
+        else
+        {
+            (_collectionId, _itemName) = (NoPicture, "");
+            timer.Node.Active = colorButton.Active = false;
+            comingSoonPic.Active = comingSoonText.Active = comingSoonText2.Active = true;
+            return;
+        }
 
-        bool hasPicture = _itemName.Length > 0;
-        timer.Node.Active = colorButton.Active = hasPicture;
-        comingSoonPic.Active = comingSoonText.Active = comingSoonText2.Active = !hasPicture;
-        if (hasPicture) preview.Load(_collectionId, _itemName, CellOverlay.Cover(overlayImage));
+        preview.Load(_collectionId, _itemName, CellOverlay.Cover(overlayImage));
     }
 }
 
@@ -65,11 +69,10 @@ public sealed class TimerManager : Component
     private DateTime _tomorrow;
     private float _updateSecond;
 
-    protected override void OnEnable()
-    {
-        _tomorrow = Time.LocalNow.Date.AddDays(1);
-        Show();
-    }
+    protected override void OnCreate() => _tomorrow = Time.LocalNow.Date.AddDays(1);
+
+    /// <summary>A midnight that passed while the countdown was hidden counts at once.</summary>
+    protected override void OnEnable() => _updateSecond = float.NegativeInfinity;
 
     protected override void OnUpdate()
     {
@@ -81,8 +84,6 @@ public sealed class TimerManager : Component
             onDayChange?.Invoke();
         }
 
-        Show();
+        (_updateSecond, timerText.Text) = (Time.Now, (_tomorrow - Time.LocalNow).ToString(@"hh\:mm\:ss"));
     }
-
-    private void Show() => (_updateSecond, timerText.Text) = (Time.Now, (_tomorrow - Time.LocalNow).ToString(@"hh\:mm\:ss"));
 }

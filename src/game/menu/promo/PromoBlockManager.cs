@@ -22,7 +22,14 @@ public sealed class PromoBlockManager : Component
         _isInitialised = true;
     }
 
-    public void CreateDailyPicPage() => AddPage(prefabsHolder.promoPageDailyPic(), PromoPageType.DailyPic);
+    /// <summary>The daily page leads the carousel.</summary>
+    public void CreateDailyPicPage()
+    {
+        DailyPicManager page = prefabsHolder.promoPageDailyPic();
+        AddPage(page, PromoPageType.DailyPic);
+        page.Node.MoveToFirst();
+        promoPagesScroller.UpdateLayout();
+    }
 
     public void CreateTwoInOnePage()
     {
