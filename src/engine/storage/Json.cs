@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -20,6 +21,25 @@ public static class Json
         }
     }
 
+    /// <summary>As <see cref="TryParse{T}"/>, but a member that is null reads as one that is missing, and a null in a list as no element.</summary>
+    public static T? TryParseSkippingNulls<T>(string? text, JsonTypeInfo<T> type) where T : class
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(text);
+            var rewritten = new ArrayBufferWriter<byte>(text.Length);
+            using (var writer = new Utf8JsonWriter(rewritten)) WriteWithoutNulls(document.RootElement, writer);
+            return JsonSerializer.Deserialize(rewritten.WrittenSpan, type);
+        }
+        catch (Exception error) when (error is JsonException or ArgumentException or InvalidOperationException)
+        {
+            // Text that a writer refuses, such as a lone surrogate, is as unusable as text that does not parse.
+            return null;
+        }
+    }
+
     /// <summary>The record in a file, or null. A file that holds no such record is set aside, so it is never overwritten.</summary>
     public static T? Load<T>(string path, JsonTypeInfo<T> type) where T : class
     {
@@ -32,6 +52,31 @@ public static class Json
 
     public static bool Save<T>(string path, T record, JsonTypeInfo<T> type) =>
         Files.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, type));
+
+    private static void WriteWithoutNulls(JsonElement element, Utf8JsonWriter writer)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                writer.WriteStartObject();
+                foreach (JsonProperty member in element.EnumerateObject().Where(member => member.Value.ValueKind != JsonValueKind.Null))
+                {
+                    writer.WritePropertyName(member.Name);
+                    WriteWithoutNulls(member.Value, writer);
+                }
+
+                writer.WriteEndObject();
+                break;
+            case JsonValueKind.Array:
+                writer.WriteStartArray();
+                foreach (JsonElement item in element.EnumerateArray().Where(item => item.ValueKind != JsonValueKind.Null)) WriteWithoutNulls(item, writer);
+                writer.WriteEndArray();
+                break;
+            default:
+                element.WriteTo(writer);
+                break;
+        }
+    }
 
     internal static float Member(JsonElement record, string name) =>
         record.ValueKind != JsonValueKind.Object ? throw new JsonException("An object was expected.")

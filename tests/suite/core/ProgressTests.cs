@@ -54,21 +54,62 @@ public sealed class ProgressTests
         Assert.Equal(byHand, File.ReadAllText(Pathes.PathToColoredData));
     }
 
+    /// <summary>Princesses 0 and 1 left their pictures in their folders, and the file no longer lists them, or cannot be used.</summary>
     [Theory]
-    [InlineData("""{"princessDataItems":[{"id":0,""")]
-    [InlineData("""{"princessDataItems":[null]}""")]
-    [InlineData("""{"princessDataItems":[{"id":0,"coloredItems":null}]}""")]
-    [InlineData("""{"princessDataItems":[{"id":0,"coloredItems":[null]}]}""")]
-    public void A_damaged_file_is_set_aside_with_the_princesses_folders(string damaged)
+    [InlineData(null, 2, false)]
+    [InlineData("{}", 2, false)]
+    [InlineData("""{"lastReceivedDate":""}""", 2, false)]
+    [InlineData("""{"princessDataItems":[{"id":0,""", 0, true)]
+    [InlineData("""{"princessDataItems":{}}""", 0, true)]
+    [InlineData("""{"princessDataItems":[{"id":"zero"}]}""", 0, true)]
+    public void A_new_princess_never_takes_a_folder_that_holds_earlier_work(string? progress, int newId, bool isSetAside)
     {
-        using HeadlessGame game = Start(damaged, folder => Files.Write(Path.Join(folder, "0/6/fox.txt"), "her work"));
+        using var game = HeadlessGame.Start(new Launch
+        {
+            Prepare = folder =>
+            {
+                foreach (int earlier in new[] { 0, 1 }) Files.Write(Path.Join(folder, $"{earlier}/6/fox.txt"), $"work of {earlier}");
+                if (progress is not null) File.WriteAllText(Path.Join(folder, "cdata.cd"), progress);
+            },
+        }.Seasoned());
+        game.PassSplash();
         game.Tap("Editor/Back");
+        game.Until(() => File.Exists(Path.Join(game.DataFolder, $"{newId}/{newId}_preview.png")));
 
-        Assert.Equal([0], Album);
-        Assert.Equal(damaged, File.ReadAllText(Path.Join(game.DataFolder, "cdata.cd.damaged")));
-        Assert.Equal("her work", File.ReadAllText(Path.Join(game.DataFolder, "0.damaged/6/fox.txt")));
-        Assert.False(File.Exists(Path.Join(game.DataFolder, "0/6/fox.txt")));
-        Assert.Contains(game.Host.Warnings, line => line.Contains("cdata.cd"));
+        Assert.Equal([newId], Album);
+        Assert.Equal(newId, GameSessionData.PrincessId);
+        foreach (int earlier in new[] { 0, 1 })
+        {
+            string folder = isSetAside ? $"{earlier}.damaged" : $"{earlier}";
+            Assert.Equal($"work of {earlier}", File.ReadAllText(Path.Join(game.DataFolder, folder, "6/fox.txt")));
+        }
+
+        Assert.Equal(isSetAside ? progress : null, Files.ReadText(Path.Join(game.DataFolder, "cdata.cd.damaged")));
+    }
+
+    [Fact]
+    public void A_null_reads_as_the_member_that_is_missing_and_the_next_write_gives_the_defaults()
+    {
+        using HeadlessGame game = Start("""
+            {"princessDataItems":[null,
+             {"id":3,"customizationData":null,"coloredItems":[null,{"collectionId":6,"itemName":null,"byNumbersProgress":40,"wasFinished":null}],
+              "name":null,"picUrl":null,"backgroundName":null,"avatarComplete":true},
+             {"id":4,"customizationData":[null,{"categoryId":3,"picName":null}],"coloredItems":null,"avatarComplete":null},
+             {"id":null}],
+             "lastReceivedDate":null}
+            """);
+        Assert.Equal([3, 4, 0], Album);
+        Assert.True(Progress.IsByNumbersModeItemWasStarted(3, 6, ""));
+        Assert.DoesNotContain(Files.List(game.DataFolder), path => path.Contains(".damaged"));
+
+        Progress.SetBackgroundPrincessOnItem(4, "ballroom");
+        Assert.Equal("""
+            {"princessDataItems":[{"id":3,"customizationData":[],"coloredItems":[
+            {"collectionId":6,"itemName":"","byNumbersProgress":40,"freeModeProgress":0,"lastColoringMode":0,
+            "wasFinished":false,"wasInfoShowed":false,"hasFreeMode":false}],"name":"","picUrl":"","backgroundName":"","avatarComplete":true},
+            {"id":4,"customizationData":[{"categoryId":3,"picName":""}],"coloredItems":[],"name":"","picUrl":"","backgroundName":"ballroom","avatarComplete":false},
+            {"id":0,"customizationData":[],"coloredItems":[],"name":"","picUrl":"","backgroundName":"","avatarComplete":false}],"lastReceivedDate":""}
+            """.ReplaceLineEndings(""), File.ReadAllText(Path.Join(game.DataFolder, "cdata.cd")));
     }
 
     [Fact]

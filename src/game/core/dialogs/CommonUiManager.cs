@@ -1,11 +1,13 @@
 namespace Ombrino.Dialogs;
 
-/// <summary>The interface that outlives scenes: the transition image, the splash and the download dialog. Each may be absent.</summary>
+/// <summary>The interface that outlives scenes: the transition image, the splash, the download dialog and the notice of a failed save.</summary>
+/// <remarks>Each may be absent.</remarks>
 public sealed class CommonUiManager : Component
 {
     public SceneTransitionManager? sceneTransition;
     public SplashScreenManager? splashScreen;
     public DownloadingBundleDialog? downloadDialog;
+    public SaveFailedNotice? saveFailedNotice;
 
     private SplashScreenManager? Splash => splashScreen is { IsDestroyed: false } ? splashScreen : null;
 

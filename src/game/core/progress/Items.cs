@@ -33,7 +33,12 @@ public abstract class Items
 
     public abstract bool GetFreshDailyPic(out int collectionId, out string itemName);
 
-    public void SaveColoredData() => Json.Save(Pathes.PathToColoredData, SavedData, ProgressJson.Default.SavedData);
+    /// <summary>Writes the whole file, unless it could not be read at the start of this run: then nothing may replace it.</summary>
+    public void SaveColoredData()
+    {
+        if (SavedData.IsFileUnreadable) Saving.Failed("Notice/NotSaved/Unreadable");
+        else Saving.Save(Pathes.PathToColoredData, SavedData, ProgressJson.Default.SavedData);
+    }
 
     public void SetPrincessProgressOnItem(int princessId, List<CustomizationItemData> customData) =>
         Change(() => SavedData.SetPrincessData(princessId, customData));

@@ -10,18 +10,30 @@ public sealed class SavedData
 
     public string? lastReceivedDate = "";
 
-    private bool IsWhole => princessDataItems.All(princess =>
-        princess is not null && !princess.coloredItems.Contains(null!) && !princess.customizationData.Contains(null!));
+    /// <summary>Whether the file was there but could not be read, so that this run must not write over it.</summary>
+    public static bool IsFileUnreadable => Runtime.State<UnreadableFile>().Album is not null;
 
-    /// <summary>Reads the file. A damaged one is set aside with the princesses' folders, which new princesses would take over.</summary>
+    /// <summary>Reads the file. A null in it reads as a missing member. Text that does not parse is set aside with the princesses' folders.</summary>
+    /// <remarks>A file that cannot be read at all is left where it is, and the album of this run lives in memory alone.</remarks>
     public static SavedData Load()
     {
-        if (!Files.Exists(Pathes.PathToColoredData)) return new SavedData();
-        if (Json.TryParse(Files.ReadText(Pathes.PathToColoredData), ProgressJson.Default.SavedData) is { IsWhole: true } saved) return saved;
+        var unreadable = Runtime.State<UnreadableFile>();
+        if (unreadable.Album is { } kept) return kept;
+
+        string path = Pathes.PathToColoredData;
+        string? text = Files.ReadText(path, out string? problem);
+        if (problem is not null)
+        {
+            Log.Warning($"{path} cannot be read, so it is left as it is and nothing is saved over it until the game ends: {problem}");
+            return unreadable.Album = new SavedData();
+        }
+
+        if (text is null) return new SavedData();
+        if (Json.TryParseSkippingNulls(text, ProgressJson.Default.SavedData) is { } saved) return saved;
 
         // The folders go first: should the game be killed in between, the damaged file brings it back here.
         foreach (string folder in Files.List(Runtime.DataFolder).Where(path => int.TryParse(Path.GetFileName(path), out _))) Files.SetAside(folder);
-        Files.SetAside(Pathes.PathToColoredData);
+        Files.SetAside(path);
         return new SavedData();
     }
 
@@ -30,7 +42,13 @@ public sealed class SavedData
     /// <summary>That princess, or an empty record that is not in the album.</summary>
     public PrincessData GetOrCreatePrincessData(int id) => GetPrincessDataById(id) ?? new PrincessData(id);
 
-    public PrincessData CreatePrincessData() => BringToFront(princessDataItems.Select(princess => princess.id + 1).DefaultIfEmpty().Max());
+    /// <summary>A princess after the last id, whose folder holds nothing that an earlier princess left there.</summary>
+    public PrincessData CreatePrincessData()
+    {
+        int id = princessDataItems.Select(princess => princess.id + 1).DefaultIfEmpty().Max();
+        while (Runtime.IsRunning && Files.IsTaken(Pathes.GetPathToPrincess(id))) id++;
+        return BringToFront(id);
+    }
 
     public void SetPrincessAvatarComplete(int id) => GetPrincessDataById(id)?.avatarComplete = true;
 
@@ -49,6 +67,12 @@ public sealed class SavedData
         princessDataItems.Insert(0, princess);
         return princess;
     }
+}
+
+/// <summary>The album of a run whose file could not be read.</summary>
+internal sealed class UnreadableFile
+{
+    public SavedData? Album;
 }
 
 [JsonSourceGenerationOptions(IncludeFields = true, RespectNullableAnnotations = true)]

@@ -53,7 +53,7 @@ public sealed class ModelPreviewManager : Component
     {
         bool wasShown = backgroundImage.IsBackgroundImageActive();
         backgroundImage.ShowImage();
-        Files.Write(Pathes.GetPathToAlbumPreview(GameSessionData.PrincessId), Shoot(previewCameraSize, previewSize));
+        Saving.Write(Pathes.GetPathToAlbumPreview(GameSessionData.PrincessId), Shoot(previewCameraSize, previewSize));
         if (!wasShown) backgroundImage.HideImage();
     }
 

@@ -31,5 +31,5 @@ public static class Theme
 public static class Order
 {
     public const int Room = 0, Figure = 1, Screen = 2, Overlay = 10, Finish = 15, Dialog = 20, Download = 40, Transition = 50, Splash = 60,
-        Consent = 70;
+        Consent = 70, Notice = 80;
 }

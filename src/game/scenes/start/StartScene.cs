@@ -17,6 +17,7 @@ public static class StartScene
         var transition = new SceneTransitionManager { transitionImage = new Plate() };
         var updater = new RemoteDataUpdater { simpleDownloader = new SimpleDownloader(), remoteAssetManager = new RemoteAssetManager() };
         Node consentDialog = ServiceDialogs.Consent(config, out ConsentManager consent), downloadDialog = ServiceDialogs.Download(out var download);
+        Node saveFailed = SaveFailedNotice(out SaveFailedNotice notice);
         game = new GameManager
         {
             config = config,
@@ -25,7 +26,7 @@ public static class StartScene
             musicManager = new MusicManager { config = audio, audioSource = new SoundSource { Clip = audio.music, Loops = true, Volume = 0 } },
             soundVibroManager = new SoundsVibroManager { config = audio, audioSource = new SoundSource() },
             consentManager = consent,
-            uiManager = new CommonUiManager { sceneTransition = transition, downloadDialog = download },
+            uiManager = new CommonUiManager { sceneTransition = transition, downloadDialog = download, saveFailedNotice = notice },
             xmlLoader = new XmlLoader { xmlTagsUrl = config.addresses.xmlTagsUrl, xmlDataUrl = config.addresses.xmlDataUrl },
             remoteDataUpdater = updater,
             reviewRequester = new ReviewRequester(),
@@ -44,6 +45,32 @@ public static class StartScene
                 downloadDialog,
                 new Node("Transition", Place.Fill()) { transition, transition.transitionImage }.Inactive(),
                 consentDialog,
+            },
+            saveFailed,
+        };
+    }
+
+    /// <summary>A card across the top of every screen, clear of the corner buttons, with an icon and one line.</summary>
+    private static Node SaveFailedNotice(out SaveFailedNotice notice)
+    {
+        const float Height = 128, IconSize = 100, LineHeight = 64;
+        notice = new SaveFailedNotice { line = Words("", Theme.SmallSize, alignment: 0), canvasGroup = Hidden() };
+        return new Node("SaveFailedNotice")
+        {
+            new Canvas { SortingOrder = Order.Notice },
+            new DeviceCanvasScaler(),
+            notice,
+            new Node("SafeArea", Place.Fill())
+            {
+                new SafeAreaOffsetChanger(),
+                new Node("Card", Place.Top(Height, offset: 250, margin: 60))
+                {
+                    notice.canvasGroup, Card(Plate.Round),
+                    Glyph("Icon", "not_saved", Square(IconSize, Anchor.Left, Height / 2 + 10, 0), Theme.Red.Deep),
+
+                    // Too low for two lines, so a long reason shrinks rather than wraps.
+                    new Node("Line", Place.Fill(new Padding(Height + IconSize / 2, (Height - LineHeight) / 2, 56, (Height - LineHeight) / 2))) { notice.line },
+                },
             },
         };
     }

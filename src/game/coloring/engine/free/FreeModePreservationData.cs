@@ -41,7 +41,7 @@ public sealed class FreeModePreservationData
     /// <summary>The state in a file, or null. A damaged file is set aside.</summary>
     public static FreeModePreservationData? Load(string path) => Json.Load(path, FreeModeJson.Default.FreeModePreservationData);
 
-    public bool Save(string path) => Json.Save(path, this, FreeModeJson.Default.FreeModePreservationData);
+    public bool Save(string path) => Saving.Save(path, this, FreeModeJson.Default.FreeModePreservationData);
 
     public void MarkAsColored(GradientColor color, int layerId, Vector2 position)
     {

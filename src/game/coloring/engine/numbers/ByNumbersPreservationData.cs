@@ -20,7 +20,7 @@ public sealed class ByNumbersPreservationData(int layersCount, int apiVersion) :
         Json.Load(path, NumbersJson.Default.ByNumbersPreservationData) is { apiVersion: CurrentApiVersion } state ? state : null;
 
     /// <summary>False when the file could not be written.</summary>
-    public bool Save(string path) => Json.Save(path, this, NumbersJson.Default.ByNumbersPreservationData);
+    public bool Save(string path) => Saving.Save(path, this, NumbersJson.Default.ByNumbersPreservationData);
 
     public override void MarkAsColored(int layerId, Vector2 position, int tapId)
     {

@@ -23,6 +23,6 @@ public sealed class AlphaPictureSaver : Component
         (alphaCamera.OrthographicSize, shadow.Active) = (page.Height / 2, false);
         byte[] png = PreviewManager.Photograph(coloringManagerRenderer, alphaCamera, Math.Max((int)pixels.X, 1), Math.Max((int)pixels.Y, 1));
         shadow.Active = true;
-        Files.Write(Pathes.GetPathToOutfit(GameSessionData.CategoryId, GameSessionData.ItemName), png);
+        Saving.Write(Pathes.GetPathToOutfit(GameSessionData.CategoryId, GameSessionData.ItemName), png);
     }
 }

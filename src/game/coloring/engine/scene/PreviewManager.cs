@@ -37,9 +37,9 @@ public class PreviewManager : Component, IOffsetCamera
 
     public float GetOffset() => IsVertical ? Node.Y : Node.X;
 
-    public void SavePreviewByNumbers() => Files.Write(Pathes.GetPathToCurrentPreviewByNumbers(), MakePreview());
+    public void SavePreviewByNumbers() => Saving.Write(Pathes.GetPathToCurrentPreviewByNumbers(), MakePreview());
 
-    public void SavePreviewFreeMode() => Files.Write(Pathes.GetPathToCurrentPreviewFreeMode(), MakePreview());
+    public void SavePreviewFreeMode() => Saving.Write(Pathes.GetPathToCurrentPreviewFreeMode(), MakePreview());
 
     /// <summary>False when the file could not be written, and may still hold an earlier picture.</summary>
     public bool MakeShareImage()

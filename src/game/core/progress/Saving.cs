@@ -1,0 +1,35 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Ombrino.Struct;
+
+/// <summary>Writes her work: the album, her pictures and their previews. A write that fails is told to whoever looks after her.</summary>
+public static class Saving
+{
+    private const int NoSpace = 28, ReadOnlyDisk = 30, OverQuota = 122;
+    private const int DiskFull = unchecked((int)0x80070070), HandleDiskFull = unchecked((int)0x80070027);
+
+    /// <summary>False when the file could not be written, and the old one is still there.</summary>
+    public static bool Write(string path, byte[] bytes)
+    {
+        if (Files.Write(path, bytes, out Exception? failure)) return true;
+
+        Failed(Reason(failure));
+        return false;
+    }
+
+    public static bool Save<T>(string path, T record, JsonTypeInfo<T> type) => Write(path, JsonSerializer.SerializeToUtf8Bytes(record, type));
+
+    /// <summary>Shows, once in a run, the text of a term that says why her work is not kept.</summary>
+    public static void Failed(string reason)
+    {
+        if (GameManager.Exists) GameManager.Instance.uiManager.saveFailedNotice?.Show(reason);
+    }
+
+    private static string Reason(Exception failure) => failure switch
+    {
+        IOException { HResult: NoSpace or OverQuota or DiskFull or HandleDiskFull } => "Notice/NotSaved/Full",
+        UnauthorizedAccessException or IOException { HResult: ReadOnlyDisk } => "Notice/NotSaved/ReadOnly",
+        _ => "Notice/NotSaved/Fault",
+    };
+}
