@@ -4,12 +4,14 @@ namespace Ombrino.Tests;
 
 public sealed class TutorialTests
 {
+    /// <summary>Quitting at a color, or in the moment between the last region and the way back to the book.</summary>
     [Theory]
-    [InlineData(-1)]
-    [InlineData(0)]
-    [InlineData(7)]
-    [InlineData(11)]
-    public void AMouseAloneFinishesItEvenAfterQuittingAtAStep(int quitsAtColor)
+    [InlineData(-1, false)]
+    [InlineData(0, false)]
+    [InlineData(7, false)]
+    [InlineData(11, false)]
+    [InlineData(-1, true)]
+    public void AMouseAloneFinishesItEvenAfterQuittingAtAStep(int quitsAtColor, bool quitsAtTheLastRegion)
     {
         using var game = HeadlessGame.Start();
         OpenTutorial(game);
@@ -30,12 +32,21 @@ public sealed class TutorialTests
         }
 
         Assert.Equal(3, taught.Count);
-        game.UntilMenu();
-        Assert.True(game.IsShown("Book"));
+        if (!quitsAtTheLastRegion)
+        {
+            game.UntilMenu();
+            Assert.True(game.IsShown("Book"));
+        }
 
+        // The book opens straight away from now on, without a detour through the tutorial's scene.
         game.Relaunch();
         game.ReachBook();
-        game.Wait(2);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Assert.Null(Stage.Find<TutorialManager>());
+            game.Step();
+        }
+
         Assert.True(game.IsShown("Book"));
     }
 

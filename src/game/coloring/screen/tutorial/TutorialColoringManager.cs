@@ -36,7 +36,12 @@ public sealed class TutorialColoringManager : ColoringByNumbersManager
         {
             if (!tutorialManager.IsPinchStep() && !tutorialManager.IsLongTapStep()) congratzManager.ShowCongratz(worldPos);
         }
-        else if (wasFirstTap && !Data!.IsColoringComplete())
+        else if (Data!.IsColoringComplete())
+        {
+            // A quit in the pause before the finish must not bring her back here.
+            EndFirstSession();
+        }
+        else if (wasFirstTap)
         {
             StartStepFor(Data.currentColorId);
         }
@@ -45,6 +50,11 @@ public sealed class TutorialColoringManager : ColoringByNumbersManager
     protected override void FinishLevel()
     {
         base.FinishLevel();
+        EndFirstSession();
+    }
+
+    private static void EndFirstSession()
+    {
         Prefs.SetInt(CommonStrings.TutorialCompletedPic, 1);
         GameManager.Instance.config.SetTutorialCompleteState();
     }
