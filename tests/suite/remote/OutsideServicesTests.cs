@@ -11,8 +11,11 @@ public sealed class OutsideServicesTests : IDisposable
 
     public void Dispose() => _server.Dispose();
 
-    [Fact]
-    public void As_shipped_the_game_sends_no_request_and_shows_no_control_that_would()
+    /// <summary>The development tools, which testing turns on, also keep away while they have no server.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void As_shipped_the_game_sends_no_request_and_shows_no_control_that_would(bool isTesting)
     {
         // Tests run side by side, so this one's requests are told from theirs by the activity that they descend from.
         using Activity ours = new Activity(nameof(OutsideServicesTests)).Start();
@@ -25,13 +28,16 @@ public sealed class OutsideServicesTests : IDisposable
         };
         ActivitySource.AddActivityListener(listener);
 
-        using var game = HeadlessGame.Start(new Launch().Seasoned());
+        using var game = HeadlessGame.Start(new Launch { Config = $$"""{"isTesting":{{(isTesting ? "true" : "false")}}}""" }.Seasoned());
         game.ReachBook();
         game.Wait(11);
         game.Tap("OpenSettings");
         Assert.All((string[])["RateUs", "Privacy", "Consent", "Gallery"], row => Assert.False(game.IsShown($"Settings/{row}")));
         game.PressBack();
         game.OpenPicture("animals", "kitten");
+        game.Tap("TopBar/Show");
+        game.Until(() => game.IsShown("FinishCanvas/Share"));
+        Assert.False(game.IsShown("FinishCanvas/Upload"));
         Assert.Equal(0, requests);
 
         Http.Get(_server.Url, timeout: 5);

@@ -29,6 +29,9 @@ public sealed class GameConfig
     public bool UseTestStruct => isTesting && useTestStruct;
     public string StructName => UseTestStruct ? testLocalStructName : releaseLocalStructName;
 
+    /// <summary>The development tools that send pictures to a server and show them: only while testing, and with a server.</summary>
+    public bool HasUploads => isTesting && addresses.uploadUrl.Length > 0;
+
     public bool IsTablet { get; private set; }
     public bool NotificationsOn { get; private set; }
     public bool DressCollisionPopUpOn { get; private set; } = true;

@@ -83,7 +83,7 @@ public static class FinishCanvasLayout
             RoundButton("Restart", "restart", Square(200), Theme.Gold, actions.Restart),
             RoundButton("GoOn", modeIcon, Square(230), Theme.Green, Clicking(actions.GoOn)),
             RoundButton("Share", "share", Square(200), Theme.Sky, () => finish().Share()),
-            GameManager.Instance.config.isTesting
+            GameManager.Instance.config.HasUploads
                 ? RoundButton("Upload", "upload", Square(200), Theme.Lilac, () => finish().UploadImageToServer()) : null,
         };
         return panel.On(new Node(name, Place.Fill()) { panel.mainVerticalLayout, panel.nextPicsText, panel.nextPicturesParent, buttons });

@@ -22,7 +22,7 @@ public static class SettingsLayout
         };
         Node rateUsNode = ServiceDialogs.RateUs(out RateUsDialog rateUs);
         var folder = new MenuDialogsManager();
-        Node? gallery = config.isTesting ? SharedGallery() : null;
+        Node? gallery = config.HasUploads ? SharedGallery() : null;
         var card = new Node("Card", Place.Center(DialogFrame.Width))
         {
             new PopIn(), DialogFrame.Sheet(), new ColumnLayout { FitsContent = true, Padding = Padding.All(60), Spacing = 12 }, folder,
