@@ -172,10 +172,11 @@ public sealed class GeneralColoringManager : Component
         try
         {
             Operation<VectorPicture> load = VectorPicture.Load(key + ContentKeys.Picture);
-            if (coloringByNumbers is not null) await coloringByNumbers.LoadNumbers(key);
+            NumbersData? numbers = coloringByNumbers is null ? null : await ColoringByNumbersManager.LoadNumbers(key);
             VectorPicture picture = await load;
             if (loading != _loading || IsDestroyed) return;
 
+            coloringByNumbers?.NumbersData = numbers;
             Init(picture, GameSessionData.Item!);
             coloringByNumbers?.Init();
             coloringFreeMode?.Init();
