@@ -44,6 +44,12 @@ public class Image : Graphic
 
     protected internal override int Version => base.Version + (Node.Get<SoftMask>()?.State ?? 0);
 
+    /// <summary>Makes the node as large as the texture, one unit to a pixel.</summary>
+    public void SetNativeSize()
+    {
+        if (Texture is not null) Node.Size = Texture.Size;
+    }
+
     public override bool Hits(Vector2 localPoint) => base.Hits(localPoint)
         && (AlphaHitThreshold <= 0 || AlphaAt(localPoint) * (Node.Get<SoftMask>()?.AlphaAt(localPoint) ?? 1) >= AlphaHitThreshold);
 

@@ -14,7 +14,10 @@ internal sealed class Recipes(string root, IReadOnlyDictionary<string, Catalogue
 
     public const int RasterArtSide = 1400;
 
-    private const int PartPreviewSide = 320, SectionIconSide = 256;
+    private const int PartPreviewSide = 320;
+
+    /// <summary>The editor shows a section's icon at its own size, in a window this wide on most screens.</summary>
+    private const int SectionIconSide = 114;
 
     private static readonly SKSize BackgroundSize = new(1440, 2280), BackgroundPreviewSize = new(784, 490);
 

@@ -28,10 +28,9 @@ public sealed class PrincessCellVH : ListCell
         string path = Pathes.GetPathToAlbumPreview(princess.id);
         LoadCompleteDelegate uncover = CellOverlay.Cover(overlayImage, princess);
         previewImage.LoadLocalPic(path, uncover);
-        if (Files.Exists(path)) return;
 
-        previewImage.rawImage.Texture = previewImage.errorTexture;
-        uncover(fromCache: false, success: false);
+        // Without her picture the cell stays empty, and says so in the log.
+        if (!Files.Exists(path)) uncover(fromCache: false, success: false);
     }
 }
 

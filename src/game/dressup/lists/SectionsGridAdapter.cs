@@ -15,7 +15,12 @@ public sealed class SectionVH : ChoiceVH
                 ContentKeys.SectionIcon(section.sectionId, choice);
         }
 
-        previewImage.LoadRemotePic(section.picUrl, CellOverlay.Cover(overlayImage, section));
+        LoadCompleteDelegate uncover = CellOverlay.Cover(overlayImage, section);
+        previewImage.LoadRemotePic(section.picUrl, (fromCache, success) =>
+        {
+            previewImage.rawImage.SetNativeSize();
+            uncover(fromCache, success);
+        });
     }
 }
 
@@ -29,6 +34,7 @@ public sealed class SectionsGridAdapter : EditorList<SectionModel, SectionVH>
         SectionModel? open = menuItems.FindLast(section => section.sectionId == openSection) ?? menuItems.FirstOrDefault();
         menuItems.ForEach(section => section.isSelected = section == open);
         Show(menuItems);
+        NormalizedPosition = 1;
         if (open is not null) Open(open);
     }
 

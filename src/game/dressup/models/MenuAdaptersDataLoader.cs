@@ -11,6 +11,9 @@ public sealed class MenuAdaptersDataLoader : Component
     public required BackgroundsGridAdapter backgroundsGridAdapter;
     public required SectionsGridAdapter sectionsGridAdapter;
 
+    /// <summary>The older folder grid, in a scene that places one.</summary>
+    public MenuGridAdapter? menuGridAdapter;
+
     public List<SectionModel> allSectionsModels = [], avatarSectionModels = [], outfitSectionModels = [];
     public List<CustomizationModel> allItems = [];
     public List<BackgroundItemModel> backgroundModels = [];
@@ -97,6 +100,8 @@ public sealed class MenuAdaptersDataLoader : Component
     }
 
     public void DeselectOutfitModelsByCategory(int categoryId) => allItems.ForEach(model => model.isSelected &= model.categoryId != categoryId);
+
+    public void DeselectItems(int categoryId) => menuGridAdapter?.DeselectItems(categoryId);
 
     public static List<int> RelatedCategories(int categoryId) => Catalogue.categories.ElementAtOrDefault(categoryId)?.relatedCategoryIdList ?? [];
 

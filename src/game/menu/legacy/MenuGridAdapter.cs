@@ -27,6 +27,9 @@ public sealed class MenuGridAdapter : ListAdapter<BaseVH>
         if (_menuItems.Find(folder => folder.sectionId == _shown.parentId) is { } parent) SetItemsAndUpdate(parent, _menuItems);
     }
 
+    /// <summary>Takes the mark off the pictures of a category in the folder that is shown.</summary>
+    public void DeselectItems(int categoryId) => Mark(model => model.isSelected && model.categoryId != categoryId);
+
     /// <summary>A picture cell that is not in the grid yet.</summary>
     public ImageVH NewPictureCell()
     {
@@ -73,9 +76,11 @@ public sealed class MenuGridAdapter : ListAdapter<BaseVH>
         else Select(model);
     }
 
-    private void Select(ImageCellModel chosen)
+    private void Select(ImageCellModel chosen) => Mark(model => model == chosen);
+
+    private void Mark(Func<ImageCellModel, bool> isSelected)
     {
-        foreach (ImageCellModel model in Data.OfType<ImageCellModel>()) model.isSelected = model == chosen;
-        foreach (ImageVH cell in VisibleCells.OfType<ImageVH>()) cell.isSelected = Data[cell.ItemIndex] == chosen;
+        foreach (ImageCellModel model in Data.OfType<ImageCellModel>()) model.isSelected = isSelected(model);
+        foreach (ImageVH cell in VisibleCells.OfType<ImageVH>()) cell.isSelected = Data[cell.ItemIndex] is ImageCellModel { isSelected: true };
     }
 }

@@ -4,7 +4,11 @@ namespace Ombrino.Coloring;
 public class BoosterButton : Component
 {
     private const float PunchScale = 1.35f, PunchTime = 0.5f, WobbleDegrees = 10, WobbleTime = 0.65f;
-    private const int WobbleSwings = 6, TestingGrant = 12;
+
+    /// <summary>How many times a second the icon swings from side to side.</summary>
+    private const float WobbleVibrato = 10;
+
+    private const int TestingGrant = 12;
 
     public required BoosterType boosterType;
     public required Button button;
@@ -42,12 +46,13 @@ public class BoosterButton : Component
 
     public virtual void SetInteractable(bool state) => button.Interactable = state;
 
+    /// <summary>Shows a gift: the view comes first, so that a counter which was hidden at nought is there to grow.</summary>
     public virtual void PlayPunchScaleAnimation()
     {
+        UpdateBoosterView();
         counterPanel.ScaleTo(PunchScale, PunchTime);
         counterPanel.ScaleTo(1, PunchTime).After(PunchTime).Eased(Ease.InSine);
-        icon.Wobble(WobbleDegrees, WobbleTime, WobbleSwings).After(2 * PunchTime);
-        UpdateBoosterView();
+        icon.Wobble(WobbleDegrees, WobbleTime, (int)(WobbleVibrato * WobbleTime)).After(2 * PunchTime);
     }
 
     protected void Grant(int count)

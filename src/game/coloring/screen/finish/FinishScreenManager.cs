@@ -144,6 +144,7 @@ public class FinishScreenManager : Component, IOffsetCamera
         image.Color = Color.White;
         foreach (CanvasGroup group in groups) group.FadeTo(1, FadeTime).OnComplete(() => group.Interactable = true);
         (byNumbersPanel.Node.Active, freeModePanel.Node.Active) = (Manager.IsByNumbersMode, !Manager.IsByNumbersMode);
-        CurrentPanel.DisableNextPics();
+        byNumbersPanel.DisableNextPics();
+        freeModePanel.DisableNextPics();
     }
 }

@@ -75,7 +75,7 @@ public sealed class FreeModeUiManager : ModeUiManager
     public GradientColor SetInitValue(FreeModePreservationData data)
     {
         UpdateUndoRedo(data);
-        return palette.GetCurColor();
+        return palette.SetInitValue(colorId: 0);
     }
 
     public void UpdateUndoRedo(FreeModePreservationData data) =>

@@ -49,6 +49,10 @@ public sealed partial class FreeModePalette : Component
 
     public GradientColor GetCurColor() => Current?.Chosen?.color ?? GradientColor.White;
 
+    /// <summary>The color to start with: the current one, or white on a panel without solid pages. The cell asked for is not looked at.</summary>
+    public GradientColor SetInitValue(int colorId) =>
+        _kinds.GetValueOrDefault(PaletteType.Base) is { Pages.Length: > 0 } ? GetCurColor() : GradientColor.White;
+
     public bool HasActivePaletteColor() => Cells.Any(cell => cell.IsSelected);
 
     public void UnselectColors()
@@ -124,7 +128,7 @@ public sealed partial class FreeModePalette : Component
 
     private void OnCellClick(FreeModePaletteButton cell)
     {
-        Kind kind = _kinds[cell.Type];
+        Kind kind = _kinds[CurrentPaletteType = cell.Type];
         (kind.Page, kind.Cell) = (cell.PaletteId, cell.ColorId);
         _onClick!(cell.color);
     }

@@ -23,6 +23,9 @@ public sealed class FreeModePaletteButton : Component
     public int ColorId { get; private set; } = -1;
     public bool IsSelected { get; private set; }
 
+    /// <summary>Raised by the cell's press and release handlers, for a scene that routes pointers to them.</summary>
+    public Action? OnTouchButton, OnReleaseButton;
+
     public void Init(Action<FreeModePaletteButton> onClick) => Listen(() =>
     {
         GameManager.Sounds.PlayVibroMedium();
@@ -54,6 +57,12 @@ public sealed class FreeModePaletteButton : Component
     }
 
     public void Click() => button.Clicked?.Invoke();
+
+    public void OnPointerDown(Pointer pointer) => OnTouchButton?.Invoke();
+
+    public void OnPointerUp(Pointer pointer) => OnReleaseButton?.Invoke();
+
+    protected override void OnDestroy() => OnTouchButton = OnReleaseButton = null;
 
     private void Listen(Action onClick) => button.Clicked = onClick + (() => SetSelectedState(true));
 }
