@@ -1,4 +1,5 @@
+using Ombrino.Configs;
 using Ombrino.Desktop;
 using Ombrino.Scenes;
 
-return new DesktopApp { Title = "Ombrino", Boot = GameScenes.Boot }.Run();
+return new DesktopApp { Title = "Ombrino", Boot = GameScenes.Boot, Settings = BuiltInSettings.Files }.Run();

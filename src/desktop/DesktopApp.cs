@@ -17,6 +17,9 @@ public sealed class DesktopApp
     /// <summary>Defines the scenes and loads the first.</summary>
     public required Action Boot { get; init; }
 
+    /// <summary>The text of each settings file as the game was built with it, by the file's name.</summary>
+    public required IReadOnlyDictionary<string, string> Settings { get; init; }
+
     public string ContentFolder { get; init; } = Path.Join(AppContext.BaseDirectory, "content");
     public string DataFolder { get; init; } = UserFolders.Data;
 
@@ -55,7 +58,7 @@ public sealed class DesktopApp
         var settings = Task.Run(() =>
         {
             Log.Sink = log.Write;
-            var files = new Configuration(ContentFolder, UserFolders.Overrides);
+            var files = new Configuration(Settings, ContentFolder, UserFolders.Overrides);
             return (files, DesktopSettings.Read(files));
         });
         GameWindow.ReachDisplay(Title);
@@ -117,22 +120,19 @@ internal enum RendererChoice { Auto, Gpu, Cpu }
 /// <summary>The settings file "desktop".</summary>
 internal sealed record DesktopSettings(string device, string renderer)
 {
+    private static readonly Dictionary<string, RendererChoice> Renderers =
+        new() { ["auto"] = RendererChoice.Auto, ["gpu"] = RendererChoice.Gpu, ["cpu"] = RendererChoice.Cpu };
+
+    private static readonly SettingRules<DesktopSettings> Rules = new()
+    {
+        { nameof(device), settings => settings.device, Rule.OneOf(DeviceProfile.All.Select(known => known.Name)) },
+        { nameof(renderer), settings => settings.renderer, Rule.OneOf(Renderers.Keys) },
+    };
+
     public static (DeviceProfile, RendererChoice) Read(Configuration configuration)
     {
-        DesktopSettings settings = configuration.Read("desktop", DesktopJson.Default.DesktopSettings);
-        DeviceProfile? profile = DeviceProfile.Named(settings.device);
-        RendererChoice? renderer = settings.renderer switch
-        {
-            "auto" => RendererChoice.Auto,
-            "gpu" => RendererChoice.Gpu,
-            "cpu" => RendererChoice.Cpu,
-            _ => null,
-        };
-        if (profile is not null && renderer is not null) return (profile, renderer.Value);
-
-        if (profile is null) configuration.Reject(nameof(device), $"is none of {string.Join(", ", DeviceProfile.All.Select(known => known.Name))}");
-        if (renderer is null) configuration.Reject(nameof(renderer), "is none of auto, gpu, cpu");
-        return Read(configuration);
+        DesktopSettings settings = configuration.Read("desktop", DesktopJson.Default.DesktopSettings, Rules);
+        return (DeviceProfile.Named(settings.device)!, Renderers[settings.renderer]);
     }
 }
 

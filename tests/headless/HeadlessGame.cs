@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ombrino.Configs;
 using Ombrino.Scenes;
 using SkiaSharp;
 
@@ -163,7 +164,7 @@ public sealed partial class HeadlessGame : IDisposable
             Clock = Host.Clock,
             Random = new Random(_launch.Seed),
             Profile = _launch.Profile,
-            Configuration = new Configuration(_launch.ContentFolder, Path.Join(_folder, "config.json")),
+            Configuration = new Configuration(BuiltInSettings.Files, _launch.ContentFolder, Path.Join(_folder, "config.json")),
             DataFolder = DataFolder,
             ContentFolder = _launch.ContentFolder,
             Language = _launch.Language,

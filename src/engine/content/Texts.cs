@@ -12,6 +12,8 @@ public static class Texts
     /// <summary>The player's language when the game speaks it, else English.</summary>
     public static string Language => Languages.Contains(Runtime.Current.Host.Language) ? Runtime.Current.Host.Language : English;
 
+    public static bool Has(string term) => Runtime.State<Table>().ContainsKey(term);
+
     public static string Get(string term)
     {
         if (Runtime.State<Table>().TryGetValue(term, out string? text)) return text;

@@ -4,75 +4,133 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Ombrino.Engine;
 
-/// <summary>The shipped settings files, with the user's overrides laid over their top-level values.</summary>
+/// <summary>
+/// The settings files: those built into the game, the copies in the content folder that may be edited, and the user's overrides laid
+/// over their top-level values. Each value is checked when its file is read; one that cannot be used is named in the log with its file
+/// and key, and the value beneath it applies, in the end the built-in one.
+/// </summary>
 public sealed class Configuration
 {
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private readonly Dictionary<string, JsonObject> _shipped = [];
-    private readonly Dictionary<string, JsonNode?> _overrides = [];
+    private readonly IReadOnlyDictionary<string, string> _builtIn;
+    private readonly string _contentFolder;
     private readonly string _overridesPath;
+    private readonly Dictionary<string, JsonNode?> _overrides = [];
+    private readonly Dictionary<string, JsonObject> _read = [];
 
-    /// <param name="contentFolder">Holds the shipped files, in its folder "Config".</param>
+    /// <param name="builtIn">The text of each settings file as the game was built with it, by the file's name.</param>
+    /// <param name="contentFolder">Holds copies of the files, in its folder "Config".</param>
     /// <param name="overridesPath">The user's file, which need not exist.</param>
-    public Configuration(string contentFolder, string overridesPath)
+    public Configuration(IReadOnlyDictionary<string, string> builtIn, string contentFolder, string overridesPath)
     {
-        _overridesPath = overridesPath;
-        foreach (string path in Files.List(Path.Join(contentFolder, "Config")))
-            _shipped[Path.GetFileNameWithoutExtension(path)] = JsonNode.Parse(Files.ReadText(path)!, null, Lenient)!.AsObject();
-
+        (_builtIn, _contentFolder, _overridesPath) = (builtIn, contentFolder, overridesPath);
         if (Files.ReadText(overridesPath) is { } text) ReadOverrides(text);
     }
 
-    /// <summary>The settings of one file. An override that does not fit them is reported, and the shipped value applies.</summary>
-    public T Read<T>(string file, JsonTypeInfo<T> type)
+    /// <summary>The settings of one file, every key of which has a rule.</summary>
+    public T Read<T>(string file, JsonTypeInfo<T> type, SettingRules<T> rules)
     {
-        JsonObject values = _shipped[file];
-        foreach ((string key, JsonNode? value) in _overrides.Where(entry => values.ContainsKey(entry.Key)).ToArray())
+        if (_read.TryGetValue(file, out JsonObject? known)) return known.Deserialize(type)!;
+
+        JsonObject builtIn = Parse(_builtIn[file]) ?? throw new InvalidDataException($"The built-in settings \"{file}\" are damaged.");
+        if (builtIn.Select(entry => entry.Key).Except(rules.Keys).FirstOrDefault() is { } unruled)
+            throw new InvalidOperationException($"The setting \"{unruled}\" of \"{file}\" has no rule.");
+
+        // Only the log can tell of a fault in the build itself; such a value stays, since there is nothing beneath it.
+        foreach ((string key, string reason) in rules.Faults(builtIn.Deserialize(type)!))
+            Log.Error($"The built-in setting \"{key}\" of \"{file}\" {reason}");
+
+        Dictionary<string, Stack<Choice>> choices = builtIn.ToDictionary(entry => entry.Key, entry => new Stack<Choice>([new Choice("", entry.Value)]));
+        string copy = Path.Join(_contentFolder, "Config", file + ".json");
+        foreach ((string source, JsonObject values) in (IEnumerable<(string, JsonObject)>)[(copy, ReadCopy(copy)), (_overridesPath, Overrides(builtIn))])
         {
-            JsonObject candidate = values.DeepClone().AsObject();
-            candidate[key] = value?.DeepClone();
-            if (value is not null && Fits(candidate, type)) values = candidate;
-            else Reject(key, "has a value of the wrong kind");
+            foreach ((string key, JsonNode? value) in values)
+            {
+                if (!choices.TryGetValue(key, out Stack<Choice>? stack)) Reject(source, key, "is not a setting");
+                else if (Fits(With(builtIn, key, value), type)) stack.Push(new Choice(source, value));
+                else Reject(source, key, "has a value of the wrong kind");
+            }
         }
 
-        return values.Deserialize(type)!;
+        while (true)
+        {
+            JsonObject chosen = new(choices.Select(choice => KeyValuePair.Create(choice.Key, choice.Value.Peek().Value?.DeepClone())));
+            (string Key, string Reason)[] faults = [.. rules.Faults(chosen.Deserialize(type)!).Where(fault => choices[fault.Key].Count > 1)];
+            if (faults.Length == 0) return (_read[file] = chosen).Deserialize(type)!;
+
+            foreach ((string key, string reason) in faults) Reject(choices[key].Pop().Source, key, reason);
+        }
     }
 
-    /// <summary>Reports an override whose value cannot be used, and forgets it.</summary>
-    public void Reject(string key, string reason)
+    private static void Reject(string source, string key, string reason) => Log.Error($"{source}: \"{key}\" {reason}; the shipped value applies");
+
+    private JsonObject ReadCopy(string path)
     {
-        _overrides.Remove(key);
-        Log.Error($"{_overridesPath}: \"{key}\" {reason}; the shipped value applies");
+        if (Files.ReadText(path) is not { } text)
+        {
+            Log.Warning($"{path} is missing, so the built-in values apply");
+            return [];
+        }
+
+        if (Parse(text) is { } values) return values;
+
+        Log.Error($"{path} is damaged, so the built-in values apply");
+        return [];
     }
+
+    /// <summary>The overrides of the keys of one file.</summary>
+    private JsonObject Overrides(JsonObject file) =>
+        new(_overrides.Where(entry => file.ContainsKey(entry.Key)).Select(entry => KeyValuePair.Create(entry.Key, entry.Value?.DeepClone())));
 
     private void ReadOverrides(string text)
     {
+        if (Parse(text) is not { } values)
+        {
+            Log.Error($"{_overridesPath} is damaged, so the shipped values apply");
+            return;
+        }
+
+        JsonObject[] files = [.. _builtIn.Values.Select(Parse).OfType<JsonObject>()];
+        foreach ((string key, JsonNode? value) in values)
+        {
+            if (files.Any(file => file.ContainsKey(key))) _overrides[key] = value?.DeepClone();
+            else Reject(_overridesPath, key, "is not a setting");
+        }
+    }
+
+    private static JsonObject? Parse(string text)
+    {
         try
         {
-            foreach ((string key, JsonNode? value) in JsonNode.Parse(text, null, Lenient) as JsonObject ?? throw new JsonException("Not an object."))
-            {
-                if (_shipped.Values.Any(file => file.ContainsKey(key))) _overrides[key] = value;
-                else Log.Error($"{_overridesPath}: \"{key}\" is not a setting");
-            }
+            // Counting reads every member, so that a key given twice is found here.
+            return JsonNode.Parse(text, null, Lenient) is JsonObject values && values.Count >= 0 ? values : null;
         }
         catch (Exception error) when (error is JsonException or ArgumentException or InvalidOperationException)
         {
-            _overrides.Clear();
-            Log.Error($"{_overridesPath} is damaged, so the shipped values apply: {error.Message}");
+            return null;
         }
+    }
+
+    private static JsonObject With(JsonObject values, string key, JsonNode? value)
+    {
+        JsonObject changed = values.DeepClone().AsObject();
+        changed[key] = value?.DeepClone();
+        return changed;
     }
 
     private static bool Fits<T>(JsonObject values, JsonTypeInfo<T> type)
     {
         try
         {
-            values.Deserialize(type);
-            return true;
+            return values.Deserialize(type) is not null;
         }
-        catch (JsonException)
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException or OverflowException)
         {
             return false;
         }
     }
+
+    /// <param name="Source">The file that gave the value; empty for the built-in one.</param>
+    private sealed record Choice(string Source, JsonNode? Value);
 }

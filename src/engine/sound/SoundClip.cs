@@ -13,12 +13,17 @@ public sealed class SoundClip(string name)
 
     public string Name { get; } = name;
 
+    /// <summary>The content holds its file.</summary>
+    public bool Exists => Name.Length > 0 && Content.Exists(Key);
+
     /// <summary>The Ogg Vorbis file.</summary>
     public byte[] Encoded =>
-        _encoded ??= Content.ReadBytes($"Sounds/{Name}.ogg") ?? throw new FileNotFoundException($"There is no sound \"{Name}\".");
+        _encoded ??= Content.ReadBytes(Key) ?? throw new FileNotFoundException($"There is no sound \"{Name}\".");
 
     /// <summary>In seconds.</summary>
     public float Length => _length ??= Measure();
+
+    private string Key => $"Sounds/{Name}.ogg";
 
     private float Measure()
     {

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ombrino.Preprocessing;
 using Ombrino.Struct.AC;
 using SkiaSharp;
@@ -172,6 +173,18 @@ public sealed class AuthoringTests : IDisposable
         Assert.Equal(1, Author(_ => Assert.Fail("The window opened."), "17 Cute Animals", "--format", file.EndsWith(".json") ? "json" : "xml"));
 
         Assert.StartsWith(Path.GetFullPath(_bench.Source(file)), Path.GetFullPath(_errors));
+        Assert.Equal(before, Sources());
+    }
+
+    [Fact]
+    public void ADrawingTooLargeToCutIsRefusedWithTheLimitAndNothingIsWritten()
+    {
+        _bench.Write("elsewhere/flag.svg", Workbench.SvgOf(string.Concat(Enumerable.Repeat("<rect width='9' height='9' fill='red'/>", 4_001))));
+        string[] before = Sources();
+
+        Assert.Equal(1, Author(_ => Assert.Fail("The window opened.")));
+
+        Assert.Matches($"^{Regex.Escape(Path.GetFullPath(_drawing))}: error: it has 4,001 shapes, more than the 4,000", Path.GetFullPath(_errors));
         Assert.Equal(before, Sources());
     }
 

@@ -13,6 +13,9 @@ public sealed class PictureBakeTests : IDisposable
     private const string Star = "d='M50 0L21 90L98 35L2 35L79 90z' fill='red'";
     private const string Frame = "d='M0 0H100V100H0z M30 30H70V70H30z' fill='red'";
 
+    /// <summary>Far more than any of these takes to be refused, and far less than it would take to be cut.</summary>
+    private const double MostSecondsToRefuse = 10;
+
     private readonly Workbench _bench = new();
 
     public void Dispose() => _bench.Dispose();
@@ -150,6 +153,30 @@ public sealed class PictureBakeTests : IDisposable
 
         Assert.Equal(3, _bench.Errors.Length);
         Assert.Empty(_bench.Keys);
+    }
+
+    /// <summary>Each is refused before any cutting, by what it would cost.</summary>
+    public static TheoryData<string, string> Oversized() => new()
+    {
+        { string.Concat(Enumerable.Repeat("<g>", 100_000).Concat(Enumerable.Repeat("</g>", 100_000))), "nested more than 200 deep" },
+        { string.Concat(Enumerable.Range(0, 100_000).Select(i => $"<rect x='{i % 100}' y='{i / 1000}' width='0.5' height='0.5' fill='red'/>")), "4,000 that" },
+        { "<rect id='a' width='9' height='9' fill='red'/>" + string.Concat(Enumerable.Repeat("<use href='#a'/>", 4_000)), "4,000 that" },
+        { $"<path d='M0 0{string.Concat(Enumerable.Range(0, 100_000).Select(i => $"L{i % 97} {i % 89}"))}z' fill='red'/>", "100,000 that" },
+        { string.Concat(Enumerable.Range(0, 600).Select(i => $"<circle cx='50' cy='50' r='{40 + i % 10}' fill='none' stroke='red'/>")), "outlines have more than the 100,000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void A_drawing_too_large_to_cut_in_seconds_is_refused_at_once_with_the_limit(string body, string limit)
+    {
+        string good = _bench.Write("good.svg", SvgOf(Red)), large = _bench.Write("large.svg", SvgOf(body));
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+
+        Assert.Equal(1, _bench.BakePictures(large, good));
+
+        Assert.InRange(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds, 0, MostSecondsToRefuse);
+        Assert.Matches($"large.svg: error: .*{limit}", Assert.Single(_bench.Errors));
+        Assert.Equal(["good.asset", "good.png", "good.txt", "good_back.asset"], _bench.Keys);
     }
 
     [Fact]

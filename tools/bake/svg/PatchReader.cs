@@ -16,6 +16,7 @@ internal sealed class PatchReader
     private readonly Drawing _drawing;
     private readonly Envelope _page;
     private readonly HashSet<string> _warnings = [];
+    private readonly PointBudget _points = new(SvgSanitizer.MostPoints);
     private readonly Stack<(State State, SaveLayerCanvasCommand? Layer)> _saved = [];
     private State _state;
 
@@ -124,7 +125,7 @@ internal sealed class PatchReader
     private Area AreaOf(SKPath path, Skia.SKMatrix matrix)
     {
         using Skia.SKPath outline = _drawing.Converter.ToSKPath(path);
-        return PathArea.Of(outline, matrix, _page);
+        return PathArea.Of(outline, matrix, _page, _points);
     }
 
     private Area AreaOf(ClipPath clip, Skia.SKMatrix matrix)
@@ -153,7 +154,7 @@ internal sealed class PatchReader
             pen.PathEffect = null;
 
         using Skia.SKPath? outline = pen.StrokeWidth > 0 ? pen.GetFillPath(line, scale / (float)PathArea.Tolerance) : null;
-        return outline is null ? Areas.Nothing : PathArea.Of(outline, matrix, _page);
+        return outline is null ? Areas.Nothing : PathArea.Of(outline, matrix, _page, _points);
     }
 
     private Skia.SKMatrix Then(Skia.SKMatrix outer, SKMatrix? inner) =>

@@ -6,6 +6,19 @@ using SkiaSharp;
 
 namespace Ombrino.Bake;
 
+/// <summary>The corners that the polygons of one drawing may have in all, beyond which cutting it would take too long.</summary>
+internal sealed class PointBudget(int most)
+{
+    private long _spent;
+
+    /// <exception cref="InvalidDataException">The drawing has more.</exception>
+    public void Spend(int points)
+    {
+        _spent += points;
+        if (_spent > most) throw new InvalidDataException($"its outlines have more than the {most:N0} points that a drawing may have");
+    }
+}
+
 /// <summary>Turns a path of curves, which may cross itself, into the polygons that its fill rule covers.</summary>
 internal static class PathArea
 {
@@ -18,10 +31,12 @@ internal static class PathArea
     private const double QuadraticPull = 0.5, CubicPull = 0.75;
 
     /// <param name="page">Curves are followed closely only here.</param>
-    public static Area Of(SKPath path, SKMatrix toWorld, Envelope page)
+    /// <param name="budget">Pays for the corners of the polygons.</param>
+    public static Area Of(SKPath path, SKMatrix toWorld, Envelope page, PointBudget budget)
     {
-        LinearRing[] rings =
-            [.. Flatten(path, toWorld, page).Where(IsRing).Select(ring => new LinearRing(ring.ToCoordinateArray()))];
+        List<CoordinateList> outline = Flatten(path, toWorld, page);
+        budget.Spend(outline.Sum(ring => ring.Count));
+        LinearRing[] rings = [.. outline.Where(IsRing).Select(ring => new LinearRing(ring.ToCoordinateArray()))];
         if (rings is []) return Areas.Nothing;
         if (rings is [{ IsSimple: true } only]) return new Polygon(only);
 

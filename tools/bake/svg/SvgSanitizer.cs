@@ -10,12 +10,22 @@ internal sealed partial class SvgSanitizer
     private const int DeepestNesting = 200;
     private const int MostElements = 1_000_000;
     private const int MostEntityCharacters = 10_000_000;
-    private const long BeingCounted = -1;
+
+    /// <summary>Cutting takes a few seconds at these sizes, and grows faster than they do.</summary>
+    public const int MostShapes = 4_000, MostPoints = 100_000;
+
+    /// <summary>Each of these is one shape to cut.</summary>
+    private static readonly HashSet<string> Shapes = ["path", "rect", "circle", "ellipse", "line", "polyline", "polygon"];
+
+    /// <summary>A rectangle, a circle or a line, in points of an outline.</summary>
+    private const int PointsOfPlainShape = 4;
+
+    private static readonly Tally BeingCounted = new(-1, 0, 0);
 
     private static readonly XNamespace SvgNamespace = "http://www.w3.org/2000/svg";
 
     private readonly Dictionary<string, XElement> _byId = [];
-    private readonly Dictionary<XElement, long> _counts = [];
+    private readonly Dictionary<XElement, Tally> _counts = [];
 
     private SvgSanitizer()
     {
@@ -32,7 +42,7 @@ internal sealed partial class SvgSanitizer
 
         var sanitizer = new SvgSanitizer();
         foreach (XElement element in root.DescendantsAndSelf().ToArray()) sanitizer.Isolate(element);
-        sanitizer.CountExpanded(root, depth: 0);
+        Refuse(sanitizer.CountExpanded(root, depth: 0));
         return root;
     }
 
@@ -49,6 +59,20 @@ internal sealed partial class SvgSanitizer
         };
         try
         {
+            // A tree is changed in place below, at a cost that grows with its depth, so the depth is checked first, on its own.
+            // So is the size, for a file that is too large even before its references are followed.
+            using (var scan = XmlReader.Create(new MemoryStream(bytes), settings))
+            {
+                Tally written = new(0, 0, 0);
+                while (scan.Read())
+                {
+                    if (scan.Depth > DeepestNesting) throw new InvalidDataException($"its elements are nested more than {DeepestNesting} deep");
+                    if (scan.NodeType == XmlNodeType.Element) written += Own(scan.LocalName, scan.GetAttribute("d") ?? scan.GetAttribute("points"));
+                }
+
+                Refuse(written);
+            }
+
             using var reader = XmlReader.Create(new MemoryStream(bytes), settings);
             return XDocument.Load(reader).Root!;
         }
@@ -76,25 +100,40 @@ internal sealed partial class SvgSanitizer
     /// <summary>Backslashes go first, since an escape could spell "url" or "@import" unseen.</summary>
     private static string WithoutOutsideLinks(string css) => OutsideCssLink().Replace(css.Replace("\\", ""), " ");
 
-    /// <summary>Counts the elements that drawing one would visit, and cuts any reference that leads back into itself.</summary>
-    private long CountExpanded(XElement element, int depth)
+    /// <summary>Counts what drawing one would visit, and cuts any reference that leads back into itself.</summary>
+    private Tally CountExpanded(XElement element, int depth)
     {
-        if (depth > DeepestNesting) throw new InvalidDataException("its elements are nested too deeply");
-        if (_counts.TryGetValue(element, out long count)) return count;
+        if (depth > DeepestNesting) throw new InvalidDataException($"its elements are nested more than {DeepestNesting} deep");
+        if (_counts.TryGetValue(element, out Tally? count)) return count;
 
         _counts[element] = BeingCounted;
-        count = 1 + element.Elements().Sum(child => Math.Max(0, CountExpanded(child, depth + 1)));
+        count = Own(element);
+        foreach (Tally child in element.Elements().Select(child => CountExpanded(child, depth + 1)).Where(child => child != BeingCounted))
+            count += child;
         foreach (XAttribute attribute in element.Attributes().ToArray())
         {
             if (!_byId.TryGetValue(Reference().Match(attribute.Value).Groups["id"].Value, out XElement? target)) continue;
             if (attribute.Value.StartsWith('#') && attribute.Name.LocalName != "href") continue;
 
-            long referred = CountExpanded(target, depth + 1);
+            Tally referred = CountExpanded(target, depth + 1);
             if (referred == BeingCounted) attribute.Remove();
             else count += referred;
         }
 
-        return count <= MostElements ? _counts[element] = count : throw new InvalidDataException("it has too many elements");
+        return count.Elements <= MostElements ? _counts[element] = count : throw new InvalidDataException("it has too many elements");
+    }
+
+    private static Tally Own(XElement element) =>
+        Own(element.Name.LocalName, (element.Attribute("d") ?? element.Attribute("points"))?.Value);
+
+    private static Tally Own(string name, string? outline) =>
+        !Shapes.Contains(name) ? new Tally(1, 0, 0)
+        : new Tally(1, 1, string.IsNullOrEmpty(outline) ? PointsOfPlainShape : (Number().Count(outline) + 1) / 2);
+
+    private static void Refuse(Tally drawn)
+    {
+        if (drawn.Shapes > MostShapes) throw new InvalidDataException($"it has {drawn.Shapes:N0} shapes, more than the {MostShapes:N0} that a drawing may have");
+        if (drawn.Points > MostPoints) throw new InvalidDataException($"it has {drawn.Points:N0} points, more than the {MostPoints:N0} that a drawing may have");
     }
 
     [GeneratedRegex(@"^\s*(#|data:image/(png|jpe?g|gif|webp)[;,])", RegexOptions.IgnoreCase)]
@@ -105,4 +144,14 @@ internal sealed partial class SvgSanitizer
 
     [GeneratedRegex("""(^|url\(\s*['"]?)#(?<id>[^'")\s]+)""")]
     private static partial Regex Reference();
+
+    [GeneratedRegex(@"[0-9]+\.?[0-9]*|\.[0-9]+")]
+    private static partial Regex Number();
+
+    /// <summary>What drawing an element visits: elements, the shapes among them, and the points of their outlines.</summary>
+    private sealed record Tally(long Elements, long Shapes, long Points)
+    {
+        public static Tally operator +(Tally one, Tally other) =>
+            new(one.Elements + other.Elements, one.Shapes + other.Shapes, one.Points + other.Points);
+    }
 }

@@ -17,6 +17,43 @@ public sealed class AudioConfig
     public float chillExpressionsInterval, exclamationExpressionsInterval;
     public float volume = 0.1f, clickVolume = 0.1f, voiceVolume = 0.5f;
 
+    /// <summary>Longer than this between remarks, and she would never speak.</summary>
+    private const float LongestInterval = 60 * 60;
+
+    private static readonly Func<IReadOnlyList<SoundClip?>, string?> Sounds = Rule.Each<SoundClip?>(Rule.Sound);
+
+    internal static readonly SettingRules<AudioConfig> Rules = new()
+    {
+        { nameof(muteSoundsOnColoringSceneWhenMusicEnabled), audio => audio.muteSoundsOnColoringSceneWhenMusicEnabled, Rule.Any<bool> },
+        { nameof(volume), audio => audio.volume, Rule.Within(0f, 1f) },
+        { nameof(clickVolume), audio => audio.clickVolume, Rule.Within(0f, 1f) },
+        { nameof(voiceVolume), audio => audio.voiceVolume, Rule.Within(0f, 1f) },
+        { nameof(chillExpressionsInterval), audio => audio.chillExpressionsInterval, Rule.Within(0, LongestInterval) },
+        { nameof(exclamationExpressionsInterval), audio => audio.exclamationExpressionsInterval, Rule.Within(0, LongestInterval) },
+        { nameof(music), audio => audio.music, Rule.Sound },
+        { nameof(click), audio => audio.click, Rule.Sound },
+        { nameof(win), audio => audio.win, Rule.Sound },
+        { nameof(startColoring), audio => audio.startColoring, Rule.Sound },
+        { nameof(backToMenu), audio => audio.backToMenu, Rule.Sound },
+        { nameof(magic), audio => audio.magic, Rule.Sound },
+        { nameof(photo), audio => audio.photo, Rule.Sound },
+        { nameof(colorComplete), audio => audio.colorComplete, Sounds },
+        { nameof(changeOutfitSounds), audio => audio.changeOutfitSounds, Sounds },
+        { nameof(greetingPhrases), audio => audio.greetingPhrases, Sounds },
+        { nameof(chillExpressions), audio => audio.chillExpressions, Sounds },
+        { nameof(thanksPhrases), audio => audio.thanksPhrases, Sounds },
+        { nameof(excellentPhrases), audio => audio.excellentPhrases, Sounds },
+        { nameof(nicePhrases), audio => audio.nicePhrases, Sounds },
+        { nameof(sweetPhrases), audio => audio.sweetPhrases, Sounds },
+        { nameof(iLoveYouPhrases), audio => audio.iLoveYouPhrases, Sounds },
+        { nameof(awesomePhrases), audio => audio.awesomePhrases, Sounds },
+        { nameof(perfectPhrases), audio => audio.perfectPhrases, Sounds },
+        { nameof(wowPhrases), audio => audio.wowPhrases, Sounds },
+        { nameof(firstFinalPhrases), audio => audio.firstFinalPhrases, Sounds },
+        { nameof(secondFinalPhrases), audio => audio.secondFinalPhrases, Sounds },
+        { nameof(thirdFinalPhrases), audio => audio.thirdFinalPhrases, Sounds },
+    };
+
     private SoundClip[][] _changeOutfitClipsList = [];
     private SoundClip[]? _prevClipsGroup;
     private string? _prevClipName;

@@ -5,7 +5,15 @@ namespace Ombrino.Configs;
 public enum BuildMarket { GooglePlay, AppGallery }
 
 /// <summary>The names of the scenes.</summary>
-public sealed record ScenesConfig(bool hasTutorial, string startScene, string menuScene, string coloringScene, string tutorialScene);
+public sealed record ScenesConfig(bool hasTutorial, string startScene, string menuScene, string coloringScene, string tutorialScene)
+{
+    /// <summary>Four names, none empty, so that each scene can be told from the others.</summary>
+    public static string? Check(ScenesConfig? names) =>
+        names is null ? "names no scenes"
+        : ((string[])[names.startScene, names.menuScene, names.coloringScene, names.tutorialScene]) is var all
+            && all.All(name => name.Length > 0) && all.Distinct().Count() == all.Length ? null
+        : "does not give four different names";
+}
 
 /// <summary>The settings file "game", and a mirror of the stored values that the whole game reads.</summary>
 public sealed class GameConfig
@@ -41,17 +49,29 @@ public sealed class GameConfig
     public int BoostersUsedAmount { get; private set; }
     public int RateUsShowsCount { get; private set; }
 
+    internal static readonly SettingRules<GameConfig> Rules = new()
+    {
+        { nameof(useOfflineData), config => config.useOfflineData, Rule.Any<bool> },
+        { nameof(isTesting), config => config.isTesting, Rule.Any<bool> },
+        { nameof(useTestStruct), config => config.useTestStruct, Rule.Any<bool> },
+        { nameof(buildMarket), config => config.buildMarket, Rule.Defined<BuildMarket>() },
+        { nameof(scenesConfig), config => config.scenesConfig, ScenesConfig.Check },
+        { nameof(scenesConfigTest), config => config.scenesConfigTest, names => names is null ? null : ScenesConfig.Check(names) },
+        { nameof(releaseLocalStructName), config => config.releaseLocalStructName, CatalogueNamed },
+        { nameof(testLocalStructName), config => config.testLocalStructName, CatalogueNamed },
+    };
+
     public static GameConfig Read(Configuration files)
     {
-        GameConfig config = files.Read("game", ConfigJson.Default.GameConfig);
-        config.appData = files.Read("links", ConfigJson.Default.AppDataConfig);
-        config.addresses = files.Read("addresses", ConfigJson.Default.Addresses);
-        config.viewRectData = files.Read("figure", ConfigJson.Default.CustomizationViewDefaultData);
+        GameConfig config = files.Read("game", ConfigJson.Default.GameConfig, Rules);
+        config.appData = files.Read("links", ConfigJson.Default.AppDataConfig, AppDataConfig.Rules);
+        config.addresses = files.Read("addresses", ConfigJson.Default.Addresses, Addresses.Rules);
+        config.viewRectData = files.Read("figure", ConfigJson.Default.CustomizationViewDefaultData, CustomizationViewDefaultData.Rules);
         config.SetBuildMarket(config.buildMarket);
         return config;
     }
 
-    public static bool HaveStructWithName(string name) => Content.Exists(ContentKeys.Document(name));
+    public static bool HaveStructWithName(string name) => Files.IsSafeName(name) && Content.Exists(ContentKeys.Document(name));
 
     public void InitGameConfig()
     {
@@ -65,6 +85,8 @@ public sealed class GameConfig
         if (!scenesConfig.hasTutorial) SetTutorialCompleteState();
         SetIsTablet();
     }
+
+    private static string? CatalogueNamed(string name) => HaveStructWithName(name) ? null : $"names no catalogue (\"{name}\")";
 
     public void SetBuildMarket(BuildMarket market) => buildMarket = appData.buildMarket = market;
 

@@ -10,7 +10,7 @@ public static class BoostersLayout
         var face = new Node("Face", Place.Fill());
         var offer = new AddBoostersManager
         {
-            byNumbersConfig = Runtime.Configuration.Read("boosters", ConfigJson.Default.ColoringByNumbersConfig),
+            byNumbersConfig = Runtime.Configuration.Read("boosters", ConfigJson.Default.ColoringByNumbersConfig, ColoringByNumbersConfig.Rules),
             button = new Button { Face = face, Interactable = false },
             progress = new Ring { Thickness = 14, Color = Theme.Gold.Deep },
             icon = new Image(),

@@ -23,7 +23,7 @@ public sealed class PaletteLayout
         };
         var palette = new FreeModePalette
         {
-            palettes = Palettes.Read(),
+            palettes = Palettes.Read(Runtime.Configuration),
             colorPrefab = Cell,
             freeModePaletteRawPrefab = Page,
             switchTypeManager = tabs,

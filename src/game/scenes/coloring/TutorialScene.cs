@@ -36,7 +36,7 @@ public static class TutorialScene
         var mover = new LongTapMover { ring = new Ring { Thickness = 18, Color = Theme.Pink.Deep } };
         var steps = coloring.tutorialManager = camera.tutorialManager = new TutorialManager
         {
-            config = Runtime.Configuration.Read("tutorial", ConfigJson.Default.TutorialConfig),
+            config = Runtime.Configuration.Read("tutorial", ConfigJson.Default.TutorialConfig, TutorialConfig.Rules),
             tapStep = new TapStep { canvasGroup = Hidden(), frontWithHole = Hole(0.075f), handTransform = Spot().With(TappingHand()) },
             pinchStep =
                 new PinchStep { canvasGroup = Hidden(), frontWithHole = Hole(0.13f), camera = camera, searchCanvasGroup = hint, hand = Pinching() },

@@ -13,7 +13,7 @@ public static class StartScene
 
     public static Node Application(GameConfig config, out GameManager game)
     {
-        AudioConfig audio = Runtime.Configuration.Read("audio", ConfigJson.Default.AudioConfig);
+        AudioConfig audio = Runtime.Configuration.Read("audio", ConfigJson.Default.AudioConfig, AudioConfig.Rules);
         var transition = new SceneTransitionManager { transitionImage = new Plate() };
         var updater = new RemoteDataUpdater { simpleDownloader = new SimpleDownloader(), remoteAssetManager = new RemoteAssetManager() };
         Node consentDialog = ServiceDialogs.Consent(config, out ConsentManager consent), downloadDialog = ServiceDialogs.Download(out var download);
@@ -21,7 +21,7 @@ public static class StartScene
         game = new GameManager
         {
             config = config,
-            sizeConfig = Runtime.Configuration.Read("sizes", ConfigJson.Default.MenuSizesConfig),
+            sizeConfig = Runtime.Configuration.Read("sizes", ConfigJson.Default.MenuSizesConfig, MenuSizesConfig.Rules),
             notificationsManager = new NotificationsManager { notificationAndroid = new NotificationAndroid() },
             musicManager = new MusicManager { config = audio, audioSource = new SoundSource { Clip = audio.music, Loops = true, Volume = 0 } },
             soundVibroManager = new SoundsVibroManager { config = audio, audioSource = new SoundSource() },

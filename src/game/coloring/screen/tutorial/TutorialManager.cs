@@ -1,7 +1,21 @@
 namespace Ombrino.Tutorial;
 
 /// <summary>The palette entries at which the later steps begin.</summary>
-public sealed record TutorialConfig(int colorIdForPinch = 7, int colorIdForLongTap = 11);
+public sealed record TutorialConfig(int colorIdForPinch = 7, int colorIdForLongTap = 11)
+{
+    /// <summary>More colors than a child can tell apart on one page.</summary>
+    private const int MostColors = 99;
+
+    internal static readonly SettingRules<TutorialConfig> Rules = new()
+    {
+        { nameof(colorIdForPinch), steps => steps.colorIdForPinch, Rule.Within(0, MostColors) },
+        {
+            nameof(colorIdForLongTap), steps => steps,
+            steps => Rule.Within(0, MostColors)(steps.colorIdForLongTap)
+                ?? (steps.colorIdForLongTap == steps.colorIdForPinch ? "is the entry of the pinch step too" : null)
+        },
+    };
+}
 
 /// <summary>Runs the three steps. At most one is active, and only while its overlay is on the screen.</summary>
 public sealed class TutorialManager : Component
