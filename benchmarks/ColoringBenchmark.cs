@@ -7,6 +7,9 @@ internal static class ColoringBenchmark
 {
     private const int IdleFrames = 120, FillsOfAColor = 10;
 
+    /// <summary>The time of a frame that draws everything, which the other frames are held against.</summary>
+    public static double? FullRedrawMs { get; private set; }
+
     public static void Run()
     {
         using var game = HeadlessGame.Start(new Launch().Seasoned());
@@ -18,6 +21,7 @@ internal static class ColoringBenchmark
         Print("idle_frame_bytes", IdleBytes(game));
 
         double yardstick = Print("full_redraw_ms", FullRedraw(game));
+        FullRedrawMs = yardstick;
         Print("fill_frame_ratio", meter.Measure("fill", () => FillByNumbers(game)) / yardstick);
         Print("camera_frame_ratio", meter.Measure("camera", () => MoveCamera(game)) / yardstick);
 
@@ -26,9 +30,13 @@ internal static class ColoringBenchmark
         game.Tap("FinishCanvas/GoOn");
         game.Wait(2);
 
-        game.Tap("Brush");
-        game.Tap("BrushDialog/Yes");
-        game.Wait(2);
+        meter.Measure("brush_dialog", () =>
+        {
+            game.Tap("Brush");
+            game.Wait(1);
+            game.Tap("BrushDialog/Yes");
+            game.Wait(2);
+        });
         Print("free_fill_frame_ratio", meter.Measure("free_fill", () => FillFreely(game)) / yardstick);
         Print("save_point_ms", Median(5, game.Coloring.SaveCurrentData));
     }

@@ -5,6 +5,11 @@ namespace Ombrino.Benchmarks;
 /// <summary>Draws every frame of a game, as a window does, and times the frames: their step and their drawing.</summary>
 internal sealed class FrameMeter
 {
+    /// <summary>Every screen measured so far in this run, with its 95th-percentile and its longest frame.</summary>
+    private static readonly List<(string Screen, double Typical, double Longest)> Screens = [];
+
+    private static bool _isRehearsal;
+
     private readonly List<double> _frames = [];
 
     public FrameMeter(HeadlessGame game) => game.Stepped += step =>
@@ -15,9 +20,26 @@ internal sealed class FrameMeter
         if (game.Draw()) _frames.Add((step + Stopwatch.GetElapsedTime(start)).TotalMilliseconds);
     };
 
+    /// <summary>
+    /// Plays some measurements once without printing them. The shipped game is compiled ahead of time, so without this the first
+    /// frames of each screen would time the compiler.
+    /// </summary>
+    public static void Rehearse(Action measure)
+    {
+        _isRehearsal = true;
+        try
+        {
+            measure();
+        }
+        finally
+        {
+            _isRehearsal = false;
+        }
+    }
+
     public static double Print(string name, double value)
     {
-        Console.WriteLine($"{name} {value:0.###}");
+        if (!_isRehearsal) Console.WriteLine($"{name} {value:0.###}");
         return value;
     }
 
@@ -34,9 +56,20 @@ internal sealed class FrameMeter
     {
         if (frames.Count == 0) throw new InvalidOperationException($"Nothing moved in {name}.");
 
-        double typical = Print($"{name}_frame_ms", Percentile(0.95, frames));
-        Print($"{name}_longest_ms", frames.Max());
+        double typical = Print($"{name}_frame_ms", Percentile(0.95, frames)), longest = Print($"{name}_longest_ms", frames.Max());
+        if (!_isRehearsal) Screens.Add((name, typical, longest));
         return typical;
+    }
+
+    /// <summary>Prints the screens whose frames come closest to a full redraw, the one at their 95th percentile and the longest.</summary>
+    public static void PrintWorst(double fullRedraw)
+    {
+        if (Screens.Count == 0) return;
+
+        var typical = Screens.MaxBy(screen => screen.Typical);
+        var longest = Screens.MaxBy(screen => screen.Longest);
+        Console.WriteLine($"worst_frame_ratio {typical.Typical / fullRedraw:0.###} {typical.Screen}");
+        Console.WriteLine($"worst_longest_ratio {longest.Longest / fullRedraw:0.###} {longest.Screen}");
     }
 
     public double Measure(string name, Action play) => Report(name, Record(play));

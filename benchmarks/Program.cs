@@ -5,5 +5,10 @@ using Ombrino.Benchmarks;
     [("coloring", ColoringBenchmark.Run), ("catalogue", CatalogueBenchmark.Run), ("screens", ScreensBenchmark.Run)];
 foreach ((string name, Action measure) in groups)
 {
-    if (args.Length == 0 || args.Contains(name)) measure();
+    if (args.Length > 0 && !args.Contains(name)) continue;
+
+    FrameMeter.Rehearse(measure);
+    measure();
 }
+
+if (ColoringBenchmark.FullRedrawMs is { } fullRedraw) FrameMeter.PrintWorst(fullRedraw);

@@ -49,7 +49,7 @@ internal sealed class DrawList
         CollectionsMarshal.AsSpan(_items).Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
-    public void Draw(SKCanvas canvas, Rect area, bool isLive)
+    public void Draw(SKCanvas canvas, Rect area, bool isLive, object? viewer, bool isRecorded = false)
     {
         int first = _items.Count - 1;
         while (first >= 0 && !Hides(Items[first], area)) first--;
@@ -60,13 +60,13 @@ internal sealed class DrawList
 
         foreach (ref readonly DrawItem item in Items[Math.Max(first, 0)..])
         {
-            if (item.Pixels.Overlaps(area)) Draw(canvas, item, isLive);
+            if (item.Pixels.Overlaps(area)) Draw(canvas, item, isLive, viewer, isRecorded);
         }
 
         canvas.RestoreToCount(outer);
     }
 
-    private static void Draw(SKCanvas canvas, in DrawItem item, bool isLive)
+    private static void Draw(SKCanvas canvas, in DrawItem item, bool isLive, object? viewer, bool isRecorded)
     {
         (Matrix3x2 toPixels, _, Color color, Rect clip, DrawItem.RoundedClip rounded) = item.Look;
         int saved = canvas.Save();
@@ -78,7 +78,7 @@ internal sealed class DrawList
         }
 
         canvas.SetMatrix(toPixels.ToSkia());
-        Guard.Run((item.Graphic, Context: new DrawContext(canvas, toPixels, clip, color, isLive)), static draw => draw.Graphic.Draw(draw.Context));
+        Guard.Run((item.Graphic, Context: new DrawContext(canvas, toPixels, clip, color, isLive) { IsRecorded = isRecorded, Viewer = viewer }), static draw => draw.Graphic.Draw(draw.Context));
         canvas.RestoreToCount(saved);
     }
 

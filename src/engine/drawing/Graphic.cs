@@ -10,6 +10,12 @@ namespace Ombrino.Engine;
 /// <param name="IsLive">True on the screen; false for a capture or a render target, which must leave screen caches alone.</param>
 public readonly record struct DrawContext(SKCanvas Canvas, Matrix3x2 ToPixels, Rect Clip, Color Color, bool IsLive)
 {
+    /// <summary>The drawing is recorded, to be painted later and maybe on another thread, so what is slow to prepare can wait for then.</summary>
+    public bool IsRecorded { get; init; }
+
+    /// <summary>What keeps the surface: the same from frame to frame, so that a graphic can keep pixels of its own for it. Null for a capture.</summary>
+    public object? Viewer { get; init; }
+
     [ThreadStatic] private static SKPaint? _paint;
 
     /// <summary>Pixels to one unit of the node's space, along its two axes.</summary>

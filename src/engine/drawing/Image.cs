@@ -16,9 +16,10 @@ public enum ImageFit
 /// <summary>A texture in its node's rectangle, tinted by its color: an image on a canvas, a sprite in the world.</summary>
 public class Image : Graphic
 {
-    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear), Shrinking = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     private Vector2 _lastPixelSize, _copySize;
+    private Action? _redraw;
 
     public Texture? Texture { get; set => Change(ref field, value); }
     public ImageFit Fit { get; set => Change(ref field, value); }
@@ -64,7 +65,9 @@ public class Image : Graphic
         select (image.Texture!, new SKSizeI((int)size.X, (int)size.Y))));
 
     /// <summary>Draws pixels upright into a rectangle. Where they match the surface's one to one, they are simply copied.</summary>
-    public static void Blit(in DrawContext context, SKImage pixels, Rect rect, SKPaint paint)
+    public static void Blit(in DrawContext context, SKImage pixels, Rect rect, SKPaint paint) => Blit(context, pixels, rect, paint, Smooth);
+
+    private static void Blit(in DrawContext context, SKImage pixels, Rect rect, SKPaint paint, SKSamplingOptions sampling)
     {
         SKCanvas canvas = context.Canvas;
         Rect target = rect.Transformed(context.ToPixels);
@@ -77,7 +80,7 @@ public class Image : Graphic
         else
         {
             canvas.Scale(1, -1, 0, rect.Center.Y);
-            canvas.DrawImage(pixels, rect.ToSkia(), Smooth, paint);
+            canvas.DrawImage(pixels, rect.ToSkia(), sampling, paint);
         }
 
         canvas.Restore();
@@ -97,8 +100,23 @@ public class Image : Graphic
         using SKColorFilter? filter = tint == Color.White ? null : SKColorFilter.CreateBlendMode(tint.ToSkia(), SKBlendMode.Modulate);
         SKPaint paint = DrawContext.Paint(Color.White.WithAlpha(context.Color.A));
         paint.ColorFilter = filter;
-        Blit(context, PixelsFor(Texture, context), TextureRect, paint);
+        if (context.IsRecorded) Record(context, Texture, paint);
+        else Blit(context, PixelsFor(Texture, context), TextureRect, paint);
         mask?.Cut(context);
+    }
+
+    /// <summary>A copy of the size shown when one is at hand; otherwise the file, which is decoded and shrunk when the recording is painted.</summary>
+    private void Record(in DrawContext context, Texture texture, SKPaint paint)
+    {
+        Vector2 size = Sizes(texture, context.ToPixels).Copy;
+        if (texture.KnownAtSize((int)size.X, (int)size.Y) is { } pixels)
+        {
+            Blit(context, pixels, TextureRect, paint);
+            return;
+        }
+
+        using SKImage later = texture.Undecoded();
+        Blit(context, later, TextureRect, paint, Shrinking);
     }
 
     /// <summary>A copy of exactly the size shown while that size stands still; while it changes, any copy that is close.</summary>
@@ -118,7 +136,7 @@ public class Image : Graphic
             _copySize = size;
         }
 
-        return texture.AtSize((int)size.X, (int)size.Y);
+        return context.IsLive ? texture.AtSizeSoon((int)size.X, (int)size.Y, _redraw ??= () => Invalidate()) : texture.AtSize((int)size.X, (int)size.Y);
     }
 
     /// <summary>The pixels that the texture covers, and those of its best copy, which is never larger than the texture.</summary>

@@ -14,6 +14,9 @@ internal sealed class PixelCache
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly Dictionary<(Texture Texture, SKSizeI Size), Entry> _entries = [];
+
+    /// <summary>Copies being made on other threads, with what to do when each is ready.</summary>
+    private readonly Dictionary<(Texture Texture, SKSizeI Size), Action?> _making = [];
     private long _budget = SmallestBudget;
 
     public void FitBudgetTo(SKSizeI screen) => _budget = Math.Max(SmallestBudget, BudgetInScreens * 4L * screen.Width * screen.Height);
@@ -22,6 +25,45 @@ internal sealed class PixelCache
     {
         if (!_entries.TryGetValue((texture, size), out Entry? entry))
             entry = Keep(texture, size == FullSize(texture) ? texture.TakePixels() : Resampled(Get(texture, FullSize(texture)), size));
+
+        entry.LastUse = Time.Frame;
+        return entry.Pixels;
+    }
+
+    /// <summary>
+    /// The pixels at a size. When they have to be shrunk from the full-size pixels, those stand in while another thread makes the
+    /// copy, and <paramref name="onReady"/> runs when it is there.
+    /// </summary>
+    public SKImage GetSoon(Texture texture, SKSizeI size, Action onReady)
+    {
+        if (Find(texture, size) is { } known) return known;
+        if (!_entries.TryGetValue((texture, FullSize(texture)), out Entry? source)) return Get(texture, size);
+
+        source.LastUse = Time.Frame;
+        if (_making.TryGetValue((texture, size), out Action? waiting))
+        {
+            _making[(texture, size)] = waiting + onReady;
+            return source.Pixels;
+        }
+
+        _making[(texture, size)] = onReady;
+        source.Readers++;
+        Work.Run(() => Resampled(source.Pixels, size)).Then(made =>
+        {
+            source.Readers--;
+            _making.Remove((texture, size), out Action? ready);
+            if (!made.Succeeded) return;
+
+            if (_entries.ContainsKey((texture, size))) made.Result.Dispose();
+            else Keep(texture, made.Result);
+            ready?.Invoke();
+        });
+        return source.Pixels;
+    }
+
+    public SKImage? Find(Texture texture, SKSizeI size)
+    {
+        if (!_entries.TryGetValue((texture, size), out Entry? entry)) return null;
 
         entry.LastUse = Time.Frame;
         return entry.Pixels;
@@ -51,6 +93,7 @@ internal sealed class PixelCache
         long total = 0;
         foreach (var (key, entry) in _entries)
         {
+            if (entry.Readers > 0) continue;
             if (entry.IsSource && Time.Frame - entry.LastUse > SourceLifetime) Drop(key);
             else if (!entry.IsSource) total += entry.Bytes;
         }
@@ -74,7 +117,7 @@ internal sealed class PixelCache
     private void DropOldest(long excess)
     {
         // What the last frame drew stays even over budget: decoding it again for every frame would be far worse.
-        foreach (var (key, entry) in _entries.Where(pair => !pair.Value.IsSource).OrderBy(pair => pair.Value.LastUse).ToArray())
+        foreach (var (key, entry) in _entries.Where(pair => !pair.Value.IsSource && pair.Value.Readers == 0).OrderBy(pair => pair.Value.LastUse).ToArray())
         {
             if (excess <= 0 || entry.LastUse >= Time.Frame - 1) return;
 
@@ -112,5 +155,8 @@ internal sealed class PixelCache
     {
         public long Bytes { get; } = 4L * Pixels.Width * Pixels.Height;
         public int LastUse { get; set; }
+
+        /// <summary>Other threads that are reading the pixels, which must not be let go until they are done.</summary>
+        public int Readers { get; set; }
     }
 }

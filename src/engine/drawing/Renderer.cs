@@ -31,7 +31,7 @@ public sealed class Renderer
 
     internal void Draw(SKCanvas canvas, bool isLive)
     {
-        foreach (Rect area in _damage.Areas) _list.Draw(canvas, area, isLive);
+        foreach (Rect area in _damage.Areas) _list.Draw(canvas, area, isLive, this);
     }
 
     internal bool Prepare(in View view)

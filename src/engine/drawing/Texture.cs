@@ -38,6 +38,9 @@ public sealed class Texture
         return texture;
     }
 
+    /// <summary>A file whose pixels are at hand already, because they were just encoded into it.</summary>
+    internal static Texture Of(byte[] encoded, SKImage pixels) => new(encoded) { _justDecoded = pixels };
+
     /// <summary>Reads only the size of a trusted file, and leaves the decoding to its first use.</summary>
     public static Texture Open(byte[] encoded) => new(encoded);
 
@@ -50,6 +53,19 @@ public sealed class Texture
 
     /// <summary>The pixels at a given size, good until the frame ends.</summary>
     public SKImage AtSize(int width, int height) => Runtime.Current.Pixels.Get(this, new SKSizeI(width, height));
+
+    /// <summary>The pixels at a given size, or for now others that stand in while they are made, after which <paramref name="onReady"/> runs.</summary>
+    internal SKImage AtSizeSoon(int width, int height, Action onReady) => Runtime.Current.Pixels.GetSoon(this, new SKSizeI(width, height), onReady);
+
+    /// <summary>The pixels at a given size when they are at hand, else null.</summary>
+    internal SKImage? KnownAtSize(int width, int height) => Runtime.Current.Pixels.Find(this, new SKSizeI(width, height));
+
+    /// <summary>The file, to be decoded when it is drawn, on whichever thread draws it.</summary>
+    internal SKImage Undecoded()
+    {
+        using var data = SKData.CreateCopy(_encoded);
+        return SKImage.FromEncodedData(data) ?? throw new InvalidDataException("The file is not a picture.");
+    }
 
     /// <summary>The opacity, from 0 to 1, around a point given in shares of the size from the lower left.</summary>
     public float AlphaAt(Vector2 point)
@@ -70,7 +86,7 @@ public sealed class Texture
     internal SKImage TakePixels() => Interlocked.Exchange(ref _justDecoded, null) ?? DecodePixels();
 
     /// <summary>Gives freshly decoded pixels to the cache, which lets them go even when the texture is never drawn.</summary>
-    private void HandOver() => AtSize(Width, Height);
+    internal void HandOver() => AtSize(Width, Height);
 
     private SKCodec OpenCodec()
     {

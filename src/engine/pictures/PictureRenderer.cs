@@ -42,19 +42,17 @@ public abstract class PictureModifier : Component
 /// <remarks>
 /// The picture at rest lies in a cache. A layer that changes is drawn live over it, and is patched in when it has settled.
 /// While the camera moves the cache is scaled, over a coarser one of the whole page, and it is sharpened when the camera rests.
+/// The screen and a render target that shows the picture too each have caches of their own.
 /// </remarks>
 public sealed class PictureRenderer : Graphic
 {
-    private const int PatchesPerFrame = 5, FewLayers = 70;
+    private const int PatchesPerFrame = 5, FewLayers = 70, MostViewers = 2;
     private const float RestTime = 0.12f, Margin = 0.15f;
 
     private readonly List<int> _live = [];
+    private readonly List<Sight> _sights = [];
     private int[] _changeFrames = [];
     private PictureModifier? _modifier;
-    private PictureCache? _page, _closeUp;
-    private Matrix3x2 _lastToPixels;
-    private float _lastMoveTime;
-    private bool _isBlurred;
 
     public VectorPicture? Picture
     {
@@ -86,7 +84,6 @@ public sealed class PictureRenderer : Graphic
 
     public override Rect Bounds => Picture?.CanvasRect.Grown(Margin) ?? default;
 
-    private bool IsAtRest => Time.Now - _lastMoveTime >= RestTime;
 
     /// <summary>Everything looks different.</summary>
     public void Redraw()
@@ -110,9 +107,7 @@ public sealed class PictureRenderer : Graphic
     /// <summary>Details differ all over, and can wait until the camera rests.</summary>
     public void RedrawAtRest()
     {
-        _page?.IsStale = true;
-        _closeUp?.IsStale = true;
-        _isBlurred = true;
+        foreach (Sight sight in _sights) sight.Blur();
     }
 
     internal void Modify(PictureModifier? modifier)
@@ -133,83 +128,83 @@ public sealed class PictureRenderer : Graphic
             budget--;
             _live.RemoveAt(i);
             _changeFrames[layer] = 0;
-            _page?.Patch(BoundsOf(layer));
-            _closeUp?.Patch(BoundsOf(layer));
+            foreach (Sight sight in _sights) sight.Patch(BoundsOf(layer));
             Invalidate(BoundsOf(layer));
         }
 
-        if (!_isBlurred || !IsAtRest) return;
+        foreach (Sight sight in _sights)
+        {
+            if (!sight.IsBlurred || !sight.IsAtRest) continue;
 
-        _isBlurred = false;
-        Invalidate();
+            sight.IsBlurred = false;
+            Invalidate();
+        }
     }
 
     protected internal override void Draw(in DrawContext context)
     {
         SKRect clip = context.Canvas.LocalClipBounds;
         var damaged = new Rect(clip.Left, clip.Top, clip.Width, clip.Height);
-        if (!context.IsLive)
+        if (context.Viewer is not { } viewer)
         {
             Paint(context.Canvas, damaged, OffScreenAudience);
             return;
         }
 
-        if (_lastToPixels != default && _lastToPixels != context.ToPixels) (_lastMoveTime, _isBlurred) = (Time.Now, true);
-        _lastToPixels = context.ToPixels;
+        Sight sight = SightOf(viewer, context.IsLive ? Audience.Player : OffScreenAudience);
+        if (sight.LastToPixels != default && sight.LastToPixels != context.ToPixels) (sight.LastMoveTime, sight.IsBlurred) = (Time.Now, true);
+        sight.LastToPixels = context.ToPixels;
 
         Rect visible = context.Clip.Transformed(context.ToPixels.Inverted()).Intersect(Bounds);
         if (visible.IsEmpty) return;
 
-        if (_page is null || IsAtRest) Sharpen(visible, context);
-        if (!IsAtRest && CountLayersIn(visible) <= FewLayers)
+        if (sight.Page is null || sight.IsAtRest) Sharpen(sight, visible, context);
+        if (!sight.IsAtRest && CountLayersIn(visible) <= FewLayers)
         {
-            Paint(context.Canvas, damaged, Audience.Player);
+            Paint(context.Canvas, damaged, sight.Audience);
             return;
         }
 
-        ShowCaches(visible, context);
+        sight.Show(visible, context);
         foreach (int layer in _live)
         {
-            if (BoundsOf(layer).Overlaps(damaged)) PaintLayer(context.Canvas, layer, Audience.Player);
+            if (BoundsOf(layer).Overlaps(damaged)) PaintLayer(context.Canvas, layer, sight.Audience);
         }
     }
 
-    private void ShowCaches(Rect visible, in DrawContext context)
+    /// <summary>The caches of a viewer. The one that has drawn least recently makes way for a newcomer.</summary>
+    private Sight SightOf(object viewer, Audience audience)
     {
-        if (_closeUp is not null && _closeUp.Covers(visible))
+        Sight? sight = _sights.Find(known => known.Viewer == viewer && known.Audience == audience);
+        if (sight is null)
         {
-            _closeUp.Show(context);
-            return;
+            if (_sights.Count == MostViewers)
+            {
+                Sight oldest = _sights.MinBy(known => known.LastDrawn)!;
+                oldest.Dispose();
+                _sights.Remove(oldest);
+            }
+
+            _sights.Add(sight = new Sight(viewer, audience, (canvas, area) => Paint(canvas, area, audience)));
         }
 
-        if (_closeUp is null || _page!.Scale.X >= context.PixelsPerUnit.X)
-        {
-            _page!.Show(context);
-            return;
-        }
-
-        context.Canvas.Save();
-        context.Canvas.ClipRect(_closeUp.Area.Grown(-1 / _closeUp.Scale.X).ToSkia(), SKClipOperation.Difference);
-        _page.Show(context);
-        context.Canvas.Restore();
-        _closeUp.Show(context);
+        sight.LastDrawn = Time.Frame;
+        return sight;
     }
 
     /// <summary>Makes sure that a cache has exactly the pixels in view.</summary>
-    private void Sharpen(Rect visible, in DrawContext context)
+    private void Sharpen(Sight sight, Rect visible, in DrawContext context)
     {
         Vector2 scale = context.PixelsPerUnit;
         float fit = MathF.Max(context.Clip.Width, context.Clip.Height) / MathF.Max(Bounds.Width, Bounds.Height);
         bool isFullView = scale.X <= fit;
-        if (_page is null || (isFullView && (_page.IsStale || !_page.HasScale(scale))))
-            Replace(ref _page, new PictureCache(Bounds, isFullView ? scale : new Vector2(fit), PaintForPlayer));
+        if (sight.Page is null || (isFullView && (sight.Page.IsStale || !sight.Page.HasScale(scale))))
+            Replace(ref sight.Page, new PictureCache(Bounds, isFullView ? scale : new Vector2(fit), sight.PaintAll));
 
-        if (isFullView) Replace(ref _closeUp, null);
-        else if (_closeUp is not { IsStale: false } || !_closeUp.HasScale(scale) || !_closeUp.Covers(visible))
-            Replace(ref _closeUp, new PictureCache(visible, scale, PaintForPlayer));
+        if (isFullView) Replace(ref sight.CloseUp, null);
+        else if (sight.CloseUp is not { IsStale: false } || !sight.CloseUp.HasScale(scale) || !sight.CloseUp.Covers(visible))
+            Replace(ref sight.CloseUp, new PictureCache(visible, scale, sight.PaintAll));
     }
-
-    private void PaintForPlayer(SKCanvas canvas, Rect area) => Paint(canvas, area, Audience.Player);
 
     private void Paint(SKCanvas canvas, Rect area, Audience audience)
     {
@@ -246,13 +241,68 @@ public sealed class PictureRenderer : Graphic
 
     private void DropCaches()
     {
-        Replace(ref _page, null);
-        Replace(ref _closeUp, null);
+        foreach (Sight sight in _sights) sight.Dispose();
+        _sights.Clear();
     }
 
     private static void Replace(ref PictureCache? cache, PictureCache? next)
     {
         cache?.Dispose();
         cache = next;
+    }
+
+    /// <summary>The picture as one viewer keeps it: a cache of the whole page, maybe a sharper one of the part in view, and how it moved.</summary>
+    private sealed class Sight(object viewer, Audience audience, Action<SKCanvas, Rect> paintAll) : IDisposable
+    {
+        public PictureCache? Page, CloseUp;
+
+        public object Viewer { get; } = viewer;
+        public Audience Audience { get; } = audience;
+        public Action<SKCanvas, Rect> PaintAll { get; } = paintAll;
+        public Matrix3x2 LastToPixels { get; set; }
+        public float LastMoveTime { get; set; }
+        public bool IsBlurred { get; set; }
+        public int LastDrawn { get; set; }
+        public bool IsAtRest => Time.Now - LastMoveTime >= RestTime;
+
+        public void Blur()
+        {
+            Page?.IsStale = true;
+            CloseUp?.IsStale = true;
+            IsBlurred = true;
+        }
+
+        public void Patch(Rect area)
+        {
+            Page?.Patch(area);
+            CloseUp?.Patch(area);
+        }
+
+        public void Show(Rect visible, in DrawContext context)
+        {
+            if (CloseUp is not null && CloseUp.Covers(visible))
+            {
+                CloseUp.Show(context);
+                return;
+            }
+
+            if (CloseUp is null || Page!.Scale.X >= context.PixelsPerUnit.X)
+            {
+                Page!.Show(context);
+                return;
+            }
+
+            context.Canvas.Save();
+            context.Canvas.ClipRect(CloseUp.Area.Grown(-1 / CloseUp.Scale.X).ToSkia(), SKClipOperation.Difference);
+            Page.Show(context);
+            context.Canvas.Restore();
+            CloseUp.Show(context);
+        }
+
+        public void Dispose()
+        {
+            Replace(ref Page, null);
+            Replace(ref CloseUp, null);
+        }
     }
 }

@@ -22,6 +22,12 @@ public abstract class Operation
         Finish();
     }
 
+    /// <summary>Calls back when it has succeeded or failed, unless <paramref name="owner"/> is gone by then.</summary>
+    public void Then(Component owner, Action callback) => WhenDone(() =>
+    {
+        if (!owner.IsDestroyed) callback();
+    });
+
     protected void WhenDone(Action continuation)
     {
         if (IsDone) continuation();

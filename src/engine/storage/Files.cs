@@ -4,12 +4,16 @@ using System.Text;
 namespace Ombrino.Engine;
 
 /// <summary>Whole-file reads and writes. A write leaves the old file or the new one, and a failure is logged, not thrown.</summary>
+/// <remarks>A write can also be handed to another thread. Until it is done, the file counts as there, and reads, writes and deletions of it wait.</remarks>
 public static class Files
 {
     private const string UnfinishedSuffix = ".tmp";
     private const string DamagedSuffix = ".damaged";
 
     private static readonly char[] Forbidden = ['/', '\\', ':', .. Path.GetInvalidFileNameChars()];
+
+    /// <summary>The last write handed on for each full path, while it runs.</summary>
+    private static readonly Dictionary<string, Task> Unwritten = [];
 
     /// <summary>Whether a name from outside names one file or folder, and so cannot lead anywhere else, even with a suffix.</summary>
     public static bool IsSafeName([NotNullWhen(true)] string? name) =>
@@ -27,7 +31,7 @@ public static class Files
         return Path.Join([folder, .. names]);
     }
 
-    public static bool Exists([NotNullWhen(true)] string? path) => File.Exists(path);
+    public static bool Exists([NotNullWhen(true)] string? path) => path is not null && (File.Exists(path) || IsUnwritten(path));
 
     /// <summary>Whether anything is at a path: a file, a folder, or a link, even one that leads nowhere.</summary>
     public static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
@@ -69,6 +73,63 @@ public static class Files
     /// <summary>Replaces a file, creating its folder when needed. False, with the error, when it failed and the old file is still there.</summary>
     public static bool Write(string path, byte[] bytes, [NotNullWhen(false)] out Exception? failure)
     {
+        AwaitWrites(path);
+        return WriteNow(path, bytes, out failure);
+    }
+
+    /// <summary>
+    /// Makes a file's bytes and writes them on another thread, after any earlier write of the same file. The operation gives what was
+    /// made besides the bytes, and the error that stopped the write; it fails when they could not be made. Either failure is logged and
+    /// leaves the old file.
+    /// </summary>
+    public static Operation<(T Made, Exception? Failure)> WriteLater<T>(string path, Func<(byte[] Bytes, T Made)> make)
+    {
+        string key = Path.GetFullPath(path);
+        Action<LogLevel, string>? sink = Log.Sink;
+        Task<(T, Exception?)> writing;
+        lock (Unwritten)
+        {
+            Task before = Unwritten.GetValueOrDefault(key) ?? Task.CompletedTask;
+            writing = before.ContinueWith(_ => MakeAndWrite(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            Unwritten[key] = writing;
+        }
+
+        writing.ContinueWith(Forget, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return Runtime.Current.Work.Watch(writing, isNetwork: false);
+
+        (T, Exception?) MakeAndWrite()
+        {
+            Log.Sink = sink;
+            (byte[] Bytes, T Made) made;
+            try
+            {
+                made = make();
+            }
+            catch (Exception error)
+            {
+                Log.Error($"Could not make {path}: {error.Message}");
+                throw;
+            }
+
+            WriteNow(path, made.Bytes, out Exception? failure);
+            return (made.Made, failure);
+        }
+
+        void Forget(Task done)
+        {
+            lock (Unwritten)
+            {
+                if (Unwritten.GetValueOrDefault(key) == done) Unwritten.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>The same, for a file whose bytes are all that is made. The operation tells whether they were written.</summary>
+    public static Operation<bool> WriteLater(string path, Func<byte[]> make) =>
+        Then(WriteLater(path, () => (make(), true)), made => made.Failure is null);
+
+    private static bool WriteNow(string path, byte[] bytes, [NotNullWhen(false)] out Exception? failure)
+    {
         string unfinished = path + UnfinishedSuffix;
         failure = Attempt("write", path, () =>
         {
@@ -87,10 +148,17 @@ public static class Files
         return false;
     }
 
-    public static bool Delete(string path) => !File.Exists(path) || Attempt("delete", path, () => File.Delete(path)) is null;
+    public static bool Delete(string path)
+    {
+        AwaitWrites(path);
+        return !File.Exists(path) || Attempt("delete", path, () => File.Delete(path)) is null;
+    }
 
-    public static bool DeleteFolder(string path) =>
-        !Directory.Exists(path) || Attempt("delete", path, () => Directory.Delete(path, recursive: true)) is null;
+    public static bool DeleteFolder(string path)
+    {
+        AwaitWrites(path, withinFolder: true);
+        return !Directory.Exists(path) || Attempt("delete", path, () => Directory.Delete(path, recursive: true)) is null;
+    }
 
     /// <summary>Renames a file or folder that cannot be used, so that nothing overwrites it. Gives its new path.</summary>
     public static string? SetAside(string path)
@@ -105,9 +173,42 @@ public static class Files
 
     private static T? Read<T>(string path, Func<string, T> read) where T : class
     {
+        AwaitWrites(path);
         T? content = null;
         if (File.Exists(path)) Attempt("read", path, () => content = read(path));
         return content;
+    }
+
+    private static bool IsUnwritten(string path)
+    {
+        lock (Unwritten) return Unwritten.ContainsKey(Path.GetFullPath(path));
+    }
+
+    /// <summary>Waits for the writes handed on of a file, or of everything in a folder.</summary>
+    private static void AwaitWrites(string path, bool withinFolder = false)
+    {
+        string key = Path.GetFullPath(path), folder = Path.TrimEndingDirectorySeparator(key) + Path.DirectorySeparatorChar;
+        Task[] writes;
+        lock (Unwritten)
+        {
+            if (Unwritten.Count == 0) return;
+
+            writes = [.. Unwritten.Where(write => write.Key == key || (withinFolder && write.Key.StartsWith(folder, StringComparison.Ordinal)))
+                .Select(write => write.Value)];
+        }
+
+        foreach (Task write in writes) write.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+    }
+
+    private static Operation<TNext> Then<T, TNext>(Operation<T> operation, Func<T, TNext> next)
+    {
+        var following = new Operation<TNext>();
+        operation.Then(done =>
+        {
+            if (done.Succeeded) following.Succeed(next(done.Result));
+            else following.Fail(done.Error!);
+        });
+        return following;
     }
 
     /// <summary>Does something to a file, and gives the error that stopped it, which is logged.</summary>

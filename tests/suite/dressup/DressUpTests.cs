@@ -49,6 +49,35 @@ public sealed class DressUpTests : IDisposable
         Assert.Contains(Assert.Single(Album).customizationData, item => item.picName == hair);
     }
 
+    [Fact]
+    public void PicturesThatCannotBeStoredAreLoggedLeaveTheOldFilesAndTheScreensStillAnswer()
+    {
+        _game.ToleratesErrors = true;
+        _game.PassSplash();
+        _game.Tap("Editor/Accept");
+        _game.Tap("Editor/Accept");
+        _game.Tap("Backgrounds/castle_garden");
+        _game.Wait(3);
+        string[] pictures = [Pathes.GetPathToShareImage(), Pathes.GetPathToAlbumPreview(GameSessionData.PrincessId)];
+        File.WriteAllText(pictures[0], "an earlier picture");
+        byte[][] before = [.. pictures.Select(File.ReadAllBytes)];
+        foreach (string picture in pictures) Directory.CreateDirectory(picture + ".tmp");
+
+        _game.Tap("Finish/Photo");
+        _game.Wait(1);
+        Assert.NotNull(_game.The<SaveImageDialog>().picture.Texture);
+        _game.Tap("Save");
+        _game.Wait(1);
+        Assert.Single(Directory.GetFiles(_game.Host.GalleryFolder("Ombrino")));
+        _game.PressBack();
+        _game.Tap("Finish/Accept");
+        _game.Wait(1);
+
+        Assert.True(_game.IsShown("Album/Grid"));
+        Assert.Equal(before, pictures.Select(File.ReadAllBytes));
+        Assert.Equal(pictures, _game.Host.Errors.Select(error => pictures.Single(error.Contains)));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(4)]

@@ -46,6 +46,61 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void Writes_handed_on_land_in_order_and_whoever_reads_deletes_or_rewrites_the_file_waits_for_them()
+    {
+        using HeadlessGame game = HeadlessGame.Empty();
+        string folder = Path.Join(game.DataFolder, "0"), path = Path.Join(folder, "picture.png");
+        using var held = new ManualResetEventSlim();
+        Operation<bool> first = Files.WriteLater(path, () =>
+        {
+            held.Wait();
+            return "first"u8.ToArray();
+        });
+        Operation<bool> second = Files.WriteLater(path, () => "second"u8.ToArray());
+        Assert.True(Files.Exists(path));
+        Assert.False(File.Exists(path));
+
+        held.Set();
+        Assert.Equal("second"u8.ToArray(), Files.ReadBytes(path));
+        Assert.False(first.IsDone);
+        game.Step();
+        Assert.True(first.Result && second.Result);
+
+        held.Reset();
+        Files.WriteLater(path, () =>
+        {
+            held.Wait();
+            return "third"u8.ToArray();
+        });
+        bool isDeleted = false;
+        var deleting = new Thread(() => isDeleted = Files.DeleteFolder(folder));
+        deleting.Start();
+        held.Set();
+        deleting.Join();
+        Assert.True(isDeleted);
+        Assert.False(Directory.Exists(folder));
+        Assert.Empty(game.Host.Errors);
+    }
+
+    [Theory]
+    [InlineData("a folder in the way")]
+    [InlineData("no picture")]
+    public void A_write_handed_on_that_fails_is_logged_and_leaves_the_old_file(string fault)
+    {
+        using HeadlessGame game = HeadlessGame.Empty();
+        game.ToleratesErrors = true;
+        string path = Path.Join(game.DataFolder, "picture.png");
+        Files.Write(path, "old");
+        if (fault == "a folder in the way") Directory.CreateDirectory(path + ".tmp");
+
+        Operation<bool> write = Files.WriteLater(path, () => fault == "no picture" ? throw new InvalidOperationException("No picture") : "new"u8.ToArray());
+        game.Step();
+        Assert.True(write.IsDone && !(write.Succeeded && write.Result));
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Contains(path, Assert.Single(game.Host.Errors));
+    }
+
+    [Fact]
     public void Preferences_outlast_a_restart_and_one_of_another_kind_gives_the_default()
     {
         using HeadlessGame game = HeadlessGame.Empty();

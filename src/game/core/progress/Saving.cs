@@ -18,6 +18,13 @@ public static class Saving
         return false;
     }
 
+    /// <summary>Makes the bytes and writes them on another thread; a failure is told once it is known, on the game's thread.</summary>
+    public static void WriteLater(string path, Func<byte[]> make) => Files.WriteLater(path, () => (make(), true)).Then(written =>
+    {
+        if (!written.Succeeded) Failed(Reason(null));
+        else if (written.Result.Failure is { } failure) Failed(Reason(failure));
+    });
+
     public static bool Save<T>(string path, T record, JsonTypeInfo<T> type) => Write(path, JsonSerializer.SerializeToUtf8Bytes(record, type));
 
     /// <summary>Shows, once in a run, the text of a term that says why her work is not kept.</summary>
@@ -26,7 +33,7 @@ public static class Saving
         if (GameManager.Exists) GameManager.Instance.uiManager.saveFailedNotice?.Show(reason);
     }
 
-    private static string Reason(Exception failure) => failure switch
+    private static string Reason(Exception? failure) => failure switch
     {
         IOException { HResult: NoSpace or OverQuota or DiskFull or HandleDiskFull } => "Notice/NotSaved/Full",
         UnauthorizedAccessException or IOException { HResult: ReadOnlyDisk } => "Notice/NotSaved/ReadOnly",

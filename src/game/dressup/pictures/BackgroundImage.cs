@@ -44,8 +44,13 @@ public sealed class ModelPreviewManager : Component
 
     public (int Width, int Height) previewSize = (540, 720), shareSize = (1080, 1620);
 
-    /// <summary>The last share picture, as PNG.</summary>
+    /// <summary>The last share picture, as PNG and to be shown, once it is made.</summary>
     public byte[]? sharedTexture;
+
+    public Texture? sharedPicture;
+
+    /// <summary>The making and writing of the last share picture.</summary>
+    public Operation? sharing;
 
     public byte[]? GetCurrentShareTexture() => sharedTexture;
 
@@ -53,25 +58,36 @@ public sealed class ModelPreviewManager : Component
     {
         bool wasShown = backgroundImage.IsBackgroundImageActive();
         backgroundImage.ShowImage();
-        Saving.Write(Pathes.GetPathToAlbumPreview(GameSessionData.PrincessId), Shoot(previewCameraSize, previewSize));
+        Saving.WriteLater(Pathes.GetPathToAlbumPreview(GameSessionData.PrincessId), Shoot(previewCameraSize, previewSize).Png);
         if (!wasShown) backgroundImage.HideImage();
     }
 
-    public void CreateShareImage()
+    /// <summary>Takes the share picture now, and makes and writes it on another thread.</summary>
+    public Operation CreateShareImage()
     {
         watermarkImage.Active = true;
-        sharedTexture = Shoot(shareCameraSize, shareSize);
+        Shot shot = Shoot(shareCameraSize, shareSize);
         watermarkImage.Active = false;
-        Files.Write(Pathes.GetPathToShareImage(), sharedTexture);
+        (sharedTexture, sharedPicture) = (null, null);
+        var making = Files.WriteLater(Pathes.GetPathToShareImage(), () =>
+        {
+            (byte[] png, Texture picture) = shot.PngAndTexture();
+            return (png, (png, picture));
+        });
+        making.Then(this, made =>
+        {
+            if (made.Succeeded && made == sharing) (sharedTexture, sharedPicture) = made.Result.Made;
+        });
+        return sharing = making;
     }
 
-    private byte[] Shoot(int cameraSize, (int Width, int Height) pixels)
+    private Shot Shoot(int cameraSize, (int Width, int Height) pixels)
     {
         bool wasRaised = modelMover.isRaised;
         modelMover.MoveModelToDefault();
         var area = Rect.Around(Vector2.Zero, new Vector2((float)pixels.Width / pixels.Height, 1) * (2 * cameraSize * cameraUnit));
-        byte[] png = Capture.Png(modelCanvas, area, pixels.Width, pixels.Height, Color.Clear);
+        Shot shot = Capture.Take(modelCanvas, area, pixels.Width, pixels.Height, Color.Clear);
         if (wasRaised) modelMover.MoveModelUp();
-        return png;
+        return shot;
     }
 }

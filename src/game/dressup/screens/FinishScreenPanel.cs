@@ -68,8 +68,8 @@ public sealed class FinishScreenPanel : Panel
     public void ShowImagePopUp()
     {
         GameManager.Sounds.PlayCamera();
-        menuUiManager.CreateShareImage();
-        imageDialog.picture.Texture = Texture.Open(menuUiManager.modelPreviewManager.sharedTexture!);
+        imageDialog.picture.Texture = null;
+        menuUiManager.CreateShareImage().Then(imageDialog, () => imageDialog.picture.Texture = menuUiManager.modelPreviewManager.sharedPicture);
         imageDialog.ShowDialog();
         imageDialog.DoShine();
     }
@@ -123,6 +123,7 @@ public sealed class FinishScreenPanel : Panel
         }
 
         Log.Info("AllowPermission");
+        if (menuUiManager.modelPreviewManager.sharing is { } sharing) yield return Wait.For(sharing);
         string path = FreeGalleryPath();
         bool isSaved = menuUiManager.modelPreviewManager.sharedTexture is { } png && Files.Write(path, png);
         Log.Info($"Image save result: {isSaved} {path}");
@@ -135,6 +136,7 @@ public sealed class FinishScreenPanel : Panel
         const float doubleTapTime = 1;
         wasProcessShareStarted = true;
         yield return Wait.Seconds(PressPause);
+        if (menuUiManager.modelPreviewManager.sharing is { } sharing) yield return Wait.For(sharing);
         bool isShared =
             Runtime.Device.Share(Pathes.GetPathToShareImage(), Texts.Get("AppNameAndroid"), GameManager.Instance.config.appData.SharingLink, target);
         Log.Info($"Share result: {isShared}, selected app: {target}");

@@ -69,7 +69,7 @@ public sealed class MenuUiManager : Component
         if (dressUp.IsShowingHer) modelPreviewManager.CreatePrincessPreview();
     }
 
-    public void CreateShareImage() => modelPreviewManager.CreateShareImage();
+    public Operation CreateShareImage() => modelPreviewManager.CreateShareImage();
 
     public void DeletePrincessData(int princessId)
     {

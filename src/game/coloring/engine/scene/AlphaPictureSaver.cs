@@ -21,8 +21,8 @@ public sealed class AlphaPictureSaver : Component
 
         Vector2 pixels = Vector2.Round(page.Size / MathF.Max(page.Width, page.Height) * (width == TallWidth ? renderTexture1400 : renderTexture2000));
         (alphaCamera.OrthographicSize, shadow.Active) = (page.Height / 2, false);
-        byte[] png = PreviewManager.Photograph(coloringManagerRenderer, alphaCamera, Math.Max((int)pixels.X, 1), Math.Max((int)pixels.Y, 1));
+        Shot shot = PreviewManager.Photograph(coloringManagerRenderer, alphaCamera, Math.Max((int)pixels.X, 1), Math.Max((int)pixels.Y, 1));
         shadow.Active = true;
-        Saving.Write(Pathes.GetPathToOutfit(GameSessionData.CategoryId, GameSessionData.ItemName), png);
+        Saving.WriteLater(Pathes.GetPathToOutfit(GameSessionData.CategoryId, GameSessionData.ItemName), shot.Png);
     }
 }

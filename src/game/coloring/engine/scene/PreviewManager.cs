@@ -18,13 +18,13 @@ public class PreviewManager : Component, IOffsetCamera
     public bool IsVertical { get; set; }
 
     /// <summary>A still through a camera: the colors as they stand, without covers, numbers or animations.</summary>
-    public static byte[] Photograph(PictureRenderer renderer, Camera camera, int width, int height)
+    public static Shot Photograph(PictureRenderer renderer, Camera camera, int width, int height)
     {
         Audience usual = renderer.OffScreenAudience;
         renderer.OffScreenAudience = Audience.Photo;
-        byte[] png = Capture.Png(camera, width, height);
+        Shot shot = Capture.Take(camera, width, height);
         renderer.OffScreenAudience = usual;
-        return png;
+        return shot;
     }
 
     public void InitCamera(float width, float height, float offset)
@@ -37,23 +37,27 @@ public class PreviewManager : Component, IOffsetCamera
 
     public float GetOffset() => IsVertical ? Node.Y : Node.X;
 
-    public void SavePreviewByNumbers() => Saving.Write(Pathes.GetPathToCurrentPreviewByNumbers(), MakePreview());
+    public void SavePreviewByNumbers() => Saving.WriteLater(Pathes.GetPathToCurrentPreviewByNumbers(), Shoot(PreviewSide).Png);
 
-    public void SavePreviewFreeMode() => Saving.Write(Pathes.GetPathToCurrentPreviewFreeMode(), MakePreview());
+    public void SavePreviewFreeMode() => Saving.WriteLater(Pathes.GetPathToCurrentPreviewFreeMode(), Shoot(PreviewSide).Png);
 
     /// <summary>False when the file could not be written, and may still hold an earlier picture.</summary>
-    public bool MakeShareImage()
+    public Operation<bool> MakeShareImage()
     {
         previewCamera.CullingMask = ColoringLayers.ShareMask;
-        return Files.Write(Pathes.GetPathToShareImage(), GetShareImageBytes());
+        return Files.WriteLater(Pathes.GetPathToShareImage(), ShootShare().Png);
     }
 
-    public byte[] GetShareImageBytes()
+    public byte[] GetShareImageBytes() => ShootShare().Png();
+
+    public byte[] MakePreview() => Shoot(PreviewSide).Png();
+
+    private Shot ShootShare()
     {
-        byte[] png = MakePreview(ShareSide);
+        Shot shot = Shoot(ShareSide);
         previewCamera.CullingMask = ColoringLayers.PictureMask;
-        return png;
+        return shot;
     }
 
-    public byte[] MakePreview(int side = PreviewSide) => Photograph(renderer, previewCamera, side, side);
+    private Shot Shoot(int side) => Photograph(renderer, previewCamera, side, side);
 }

@@ -107,7 +107,10 @@ public class FinishScreenManager : Component, IOffsetCamera
         string name = Texts.Get("AppNameAndroid"), link = GameManager.Instance.config.appData.SharingLink;
         string text = link.Length > 0 ? $"{name}: {link}" : name;
         Log.Info($"MainText {text}");
-        if (Manager.previewManager!.MakeShareImage()) Runtime.Device.Share(Pathes.GetPathToShareImage(), text, "", null);
+        Manager.previewManager!.MakeShareImage().Then(this, written =>
+        {
+            if (written.Result) Runtime.Device.Share(Pathes.GetPathToShareImage(), text, "", null);
+        });
     }
 
     public void UploadImageToServer()
