@@ -52,7 +52,7 @@ public sealed class DesktopApp
         using PosixSignalRegistration terminate = Catch(PosixSignal.SIGTERM), interrupt = Catch(PosixSignal.SIGINT);
         NativeHeap.ReturnLargeBlocks();
         string language = DesktopDevice.SystemLanguage();
-        Task.Run(() => Fonts.For(language));
+        Task.Run(() => Fonts.For(language, ContentFolder));
 
         // Reading the settings and reaching the display take about as long as each other.
         var settings = Task.Run(() =>

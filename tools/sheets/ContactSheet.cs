@@ -1,3 +1,4 @@
+using Ombrino.Headless;
 using SkiaSharp;
 
 namespace Ombrino.Sheets;
@@ -20,8 +21,8 @@ internal static class ContactSheet
             using var surface = SKSurface.Create(info);
             SKCanvas canvas = surface.Canvas;
             canvas.Clear(new SKColor(0x2B, 0x22, 0x33));
-            using var font = new SKFont(Fonts.For("en"), 30);
-            using var titleFont = new SKFont(Fonts.For("en"), 44);
+            using var font = new SKFont(Fonts.For("en", BakedContent.Folder), 30);
+            using var titleFont = new SKFont(Fonts.For("en", BakedContent.Folder), 44);
             using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
             using var alarm = new SKPaint { Color = new SKColor(0xFF, 0x8A, 0x8A), IsAntialias = true };
             canvas.DrawText(title, Gap, 56, SKTextAlign.Left, titleFont, ink);

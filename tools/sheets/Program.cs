@@ -14,9 +14,11 @@ var languages = new Option<string[]>("--language")
     HelpName = "CODE",
     AllowMultipleArgumentsPerToken = true,
 };
+var each = new Option<bool>("--each") { Description = "Also write every screen to a file of its own, beside the sheets." };
 var root = new RootCommand("Plays the game through every screen and dialog, and writes one contact sheet per device profile and language.")
 {
-    folder, profiles, languages,
+    folder, profiles, languages, each,
 };
-root.SetAction(given => Sheets.Run(given.GetRequiredValue(folder), given.GetValue(profiles) ?? [], given.GetValue(languages) ?? []));
+root.SetAction(given =>
+    Sheets.Run(given.GetRequiredValue(folder), given.GetValue(profiles) ?? [], given.GetValue(languages) ?? [], given.GetValue(each)));
 return root.Parse(args).Invoke();

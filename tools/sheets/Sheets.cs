@@ -7,7 +7,7 @@ internal static class Sheets
 {
     public static readonly string[] Languages = ["en", "ru", "es", "pt"];
 
-    public static int Run(string folder, string[] profileNames, string[] languages)
+    public static int Run(string folder, string[] profileNames, string[] languages, bool writesEach)
     {
         DeviceProfile[] profiles = [.. DeviceProfile.All.Where(profile => profileNames.Length == 0 || profileNames.Contains(profile.Name))];
         string[] chosen = [.. Languages.Where(language => languages.Length == 0 || languages.Contains(language))];
@@ -21,17 +21,23 @@ internal static class Sheets
         Task<bool>[] tours =
         [
             .. profiles.SelectMany(_ => chosen, (profile, language) => Task.Factory.StartNew(
-                () => Write(folder, profile, language), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)),
+                () => Write(folder, profile, language, writesEach), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)),
         ];
         Task.WaitAll(tours);
         return tours.All(tour => tour.Result) ? 0 : 1;
     }
 
-    private static bool Write(string folder, DeviceProfile profile, string language)
+    private static bool Write(string folder, DeviceProfile profile, string language, bool writesEach)
     {
         var tour = new Tour(profile, language);
         string? failure = tour.Play();
         string path = Path.Join(folder, $"{profile.Name}-{language}.png");
+        for (int i = 0; writesEach && i < tour.Shots.Count; i++)
+        {
+            string name = new([.. tour.Shots[i].Label.Select(letter => char.IsAsciiLetterOrDigit(letter) ? letter : '-')]);
+            File.WriteAllBytes(Path.Join(folder, $"{profile.Name}-{language}-{i + 1:00}-{name}.png"), tour.Shots[i].Png);
+        }
+
         File.WriteAllBytes(path, ContactSheet.Lay($"{profile.Name}, {language}", tour.Shots, failure));
         Console.WriteLine(failure is null ? $"{path}: {tour.Shots.Count} screens" : $"{path}: stopped after {tour.Shots.Count} screens: {failure}");
         return failure is null;

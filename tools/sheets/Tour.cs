@@ -97,7 +97,7 @@ internal sealed class Tour(DeviceProfile profile, string language)
         game.Tap("RateUsDialog/Close");
         game.Wait(1);
         Shoot(game, "rate us: later");
-        game.Tap("RateUsDialog/Close");
+        game.Tap("RateUsDialog/Postpone/Yes");
         game.PressBack();
 
         GameManager.Instance.consentManager!.ShowConsent();

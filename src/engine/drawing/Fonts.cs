@@ -3,31 +3,30 @@ using SkiaSharp;
 
 namespace Ombrino.Engine;
 
-/// <summary>Chooses the typeface: the first installed round one that can spell the language, else the system's bold sans.</summary>
+/// <summary>Chooses the typeface, from the faces that ship in the content's "Fonts" folder, so that text looks the same on every machine.</summary>
 public static class Fonts
 {
-    private static readonly string[] RoundFamilies =
-        ["Nunito", "Baloo 2", "Fredoka", "SF Pro Rounded", "Arial Rounded MT Bold", "Comfortaa", "Quicksand", "Varela Round", "Segoe UI"];
+    public const string Folder = "Fonts";
 
-    private static readonly ConcurrentDictionary<string, SKTypeface> ByLanguage = [];
+    /// <summary>Round and friendly, for the languages written in Latin letters.</summary>
+    public const string RoundFace = "Comfortaa-Bold.ttf";
 
-    public static SKTypeface Typeface => For(Runtime.IsRunning ? Texts.Language : "en");
+    /// <summary>Made for beginning readers: its Cyrillic keeps the print forms of т, д and и that children learn first.</summary>
+    public const string ReadersFace = "Andika-Bold.ttf";
 
-    /// <summary>Safe on any thread, so a host can look the typeface up while its window opens.</summary>
-    public static SKTypeface For(string language) => ByLanguage.GetOrAdd(language, Choose);
+    private static readonly ConcurrentDictionary<string, SKTypeface> ByPath = [];
 
-    private static SKTypeface Choose(string language)
-    {
-        string letters = language switch { "ru" => "Aa0ЖжЁё", "es" => "Aa0ñá¡¿", "pt" => "Aa0ãçêõ", _ => "Aa0" };
-        HashSet<string> installed = [.. SKFontManager.Default.FontFamilies];
-        return RoundFamilies.Where(installed.Contains).Select(Bold).FirstOrDefault(CanSpell) ?? Bold("sans-serif");
+    private static readonly Lazy<SKTypeface> SystemSans =
+        new(() => SKTypeface.FromFamilyName("sans-serif", SKFontStyle.Bold) ?? SKTypeface.Default);
 
-        bool CanSpell(SKTypeface typeface)
-        {
-            using var font = new SKFont(typeface);
-            return font.ContainsGlyphs(letters);
-        }
-    }
+    public static SKTypeface Typeface => Runtime.IsRunning ? For(Texts.Language, Runtime.Current.Host.ContentFolder) : SystemSans.Value;
 
-    private static SKTypeface Bold(string family) => SKTypeface.FromFamilyName(family, SKFontStyle.Bold) ?? SKTypeface.Default;
+    public static string FaceFor(string language) => language == "ru" ? ReadersFace : RoundFace;
+
+    /// <summary>Safe on any thread, so a host can open the typeface while its window opens.</summary>
+    /// <remarks>Content without the face gets the system's bold sans.</remarks>
+    public static SKTypeface For(string language, string contentFolder) =>
+        ByPath.GetOrAdd(Files.Inside(contentFolder, Folder, FaceFor(language)), Open);
+
+    private static SKTypeface Open(string path) => (Files.Exists(path) ? SKTypeface.FromFile(path) : null) ?? SystemSans.Value;
 }

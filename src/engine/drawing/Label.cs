@@ -26,19 +26,34 @@ public class Label : Graphic
     public float OutlineWidth { get; set => Change(ref field, value); }
     public Color OutlineColor { get; set => Change(ref field, value); } = Color.White;
 
+    /// <summary>How wide the text is at its full size, with each paragraph on one line.</summary>
+    public float NaturalWidth
+    {
+        get
+        {
+            using SKFont font = NewFont();
+            return Text.Split('\n').Max(paragraph => font.MeasureText(paragraph)) * FontSize / LayoutSize;
+        }
+    }
+
+    /// <summary>The size that the text is set at after any shrinking, and its number of lines, in the node's rectangle as it is now.</summary>
+    public (float Size, int Lines) Shown
+    {
+        get
+        {
+            Lay();
+            return (_layout!.Scale * LayoutSize, _layout.Lines);
+        }
+    }
+
     public override Rect Bounds => Node.Rect.Grown(OutlineWidth + MathF.Abs(Arch) + FontSize / 8);
 
     protected internal override void Draw(in DrawContext context)
     {
         if (Node.Rect.IsEmpty) return;
 
-        if (_layout?.Box != Node.Size)
-        {
-            DropLayout();
-            _layout = LayOut();
-        }
-
-        (_, SKTextBlob? glyphs, float scale) = _layout;
+        Lay();
+        (_, SKTextBlob? glyphs, float scale, _) = _layout!;
         if (glyphs is null) return;
 
         context.Canvas.Translate(Node.Rect.Center.ToSkia());
@@ -50,6 +65,14 @@ public class Label : Graphic
     }
 
     protected override void OnDestroy() => DropLayout();
+
+    private void Lay()
+    {
+        if (_layout?.Box == Node.Size) return;
+
+        DropLayout();
+        _layout = LayOut();
+    }
 
     private static SKFont NewFont() =>
         new(Fonts.Typeface, LayoutSize) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
@@ -74,7 +97,8 @@ public class Label : Graphic
             Vector2 box = Node.Size / scale;
             List<string> lines = [.. Text.Split('\n').SelectMany(paragraph => Wrap(paragraph, font, box.X))];
             bool fits = ((lines.Count - 1) * LineHeight + 1) * LayoutSize <= box.Y && lines.All(line => font.MeasureText(line) <= box.X);
-            if (fits || scale < fullScale * SmallestShare) return new TextLayout(Node.Size, Set(lines, font, box.X, Arch / scale), scale);
+            if (fits || scale < fullScale * SmallestShare)
+                return new TextLayout(Node.Size, Set(lines, font, box.X, Arch / scale), scale, lines.Count);
         }
     }
 
@@ -124,5 +148,5 @@ public class Label : Graphic
         return places;
     }
 
-    private sealed record TextLayout(Vector2 Box, SKTextBlob? Glyphs, float Scale);
+    private sealed record TextLayout(Vector2 Box, SKTextBlob? Glyphs, float Scale, int Lines);
 }

@@ -32,8 +32,13 @@ public abstract class LayoutGroup : Component, IArranger
     protected static bool TakesPart(Node child) => child.Active && child.Get<LayoutElement>() is not { Enabled: true, IsIgnored: true };
 
     /// <summary>The room that a child takes.</summary>
-    protected static Vector2 SizeOf(Node child) =>
-        child.Get<LayoutElement>() is { Enabled: true } element ? Vector2.Max(element.MinSize, element.PreferredSize ?? child.Size) : child.Size;
+    protected static Vector2 SizeOf(Node child)
+    {
+        if (child.Get<LayoutElement>() is not { Enabled: true } element) return child.Size;
+
+        Vector2 size = Vector2.Max(element.MinSize, element.PreferredSize ?? child.Size);
+        return element.WidthOf is { } text ? size with { X = MathF.Max(element.MinSize.X, text.NaturalWidth + element.TextMargin) } : size;
+    }
 
     protected static void Put(Node child, Vector2 lowerLeft, Vector2 size)
     {
@@ -50,6 +55,12 @@ public sealed class LayoutElement : Component
 
     /// <summary>The size that the node has when the least size asks for no more; null keeps its own.</summary>
     public Vector2? PreferredSize { get; set; }
+
+    /// <summary>A label whose text, on one line at its full size, sets the node's width.</summary>
+    public Label? WidthOf { get; set; }
+
+    /// <summary>The room beside the label's text, on both sides together.</summary>
+    public float TextMargin { get; set; }
 }
 
 /// <summary>Children one after another along an axis.</summary>

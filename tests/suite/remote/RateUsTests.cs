@@ -46,7 +46,7 @@ public sealed class RateUsTests
         Assert.True(game.IsShown("RateUsDialog/Postpone"));
         Assert.Equal((1, 0), (Prefs.GetInt("RateUsShown"), RateUsUtils.GetRateUsShowsCount()));
 
-        game.Tap("RateUsDialog/Close");
+        game.Tap("RateUsDialog/Postpone/Yes");
         Assert.Equal(1, RateUsUtils.GetRateUsShowsCount());
 
         game.Tap("Settings/RateUs");

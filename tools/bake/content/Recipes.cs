@@ -32,6 +32,7 @@ internal sealed class Recipes(string root, IReadOnlyDictionary<string, Catalogue
             ("catalogue", ".xml") => Copy(path, $"Catalogue/{inner}"),
             ("texts", ".json") => Copy(path, $"Texts/{inner}"),
             ("sounds", ".ogg") => Copy(path, $"Sounds/{inner}"),
+            ("fonts", ".ttf" or ".txt") => Copy(path, $"{Fonts.Folder}/{inner}"),
             ("ui", ".svg") => Image(path, $"Ui/{stem}.png", art => art.Stretched(art.StatedSize)),
             ("sections", ".svg") => Image(path, $"SectionPreview/{stem}.png", art => art.Fitted(SectionIconSide)),
             ("backgrounds", ".svg") => Background(path, stem),

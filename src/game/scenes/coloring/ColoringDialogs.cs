@@ -35,7 +35,7 @@ public static class ColoringDialogs
     {
         var dialog = saveProgress = new SaveProgressDialog { backImage = Veil(), previewByNumbers = new Image(), previewFreeMode = new Image() };
         return Build("ProgressDialog", dialog, 1180,
-            Title("Dialogs/SaveProgress"),
+            TopMessage("Dialogs/SaveProgress"),
             Choice("TakeOver", -270, dialog.previewByNumbers, "numbers", takeOver),
             Choice("GoOn", 270, dialog.previewFreeMode, "brush", goOn),
             No(dialog.CloseDialog).Set(button => button.X = 0));

@@ -30,9 +30,10 @@ public static class DialogFrame
 
     public static Node Illustration(string art) => Picture("Picture", art, Square(480, Anchor.Top, 0, -310));
 
-    public static Node Title(string term) => Text("Title", term, Place.Top(150, offset: 50, margin: 170), 64);
+    /// <summary>The question of a dialog whose middle holds more than a picture.</summary>
+    public static Node TopMessage(string term) => Text("Message", term, Place.Top(150, offset: 50, margin: 170));
 
-    public static Node Message(string term) => Text("Message", term, Place.Top(230, offset: 570, margin: 90), 60);
+    public static Node Message(string term) => Text("Message", term, Place.Top(230, offset: 570, margin: 90));
 
     public static Node Yes(Action? onClick, string icon = "tick") =>
         RoundButton("Yes", icon, Square(AnswerSize, Anchor.Bottom, 200, AnswerY), Theme.Green, onClick);

@@ -5,7 +5,10 @@ namespace Ombrino.Scenes;
 /// <summary>The coloring book: the carousel, the tabs and the rows. Places are those of a notched phone; other devices move them up.</summary>
 public static class BookLayout
 {
-    private const float TabWidth = 400, RowHeight = 590;
+    private const float RowHeight = 590, TabTextSize = 44, TabSideRoom = 34, PageTitleSize = 80;
+
+    /// <summary>Keeps a title that is measured to fit from being broken or shrunk by rounding.</summary>
+    private const float TextSlack = 2;
 
     public static Node Build()
     {
@@ -40,32 +43,38 @@ public static class BookLayout
     private static Node Tabs(CategoriesGridAdapter rows, out Menu.TabsManager tabs)
     {
         Node strip = Scroller("Strip", Place.Fill(new Padding(Left: 12, Right: 12)), Axis.Horizontal, out ScrollView scroll, radius: 64);
-        var mark = new Node("Mark", Place.Center(TabWidth, 104)) { Pill(Theme.Blush) };
+        var mark = new Node("Mark", Place.Center(TabSideRoom, 104)) { new LayoutElement { IsIgnored = true }, Pill(Theme.Blush) };
         tabs = new Menu.TabsManager
         {
             categoryTab = Tab,
             categoriesGridAdapter = rows,
             tabsParent = scroll.Content,
-            tabsScrollbar = new Slider { Handle = mark, Interactable = false },
+            tabsScrollbar = new Slider { Handle = new Node("Handle", Square(1)), Interactable = false },
             tabInactiveColor = Theme.SoftInk.ToColor32(),
         };
-        scroll.Content.With(new RowLayout { FitsContent = true })
-            .With(new Node("Scrollbar", Place.Fill()) { new LayoutElement { IsIgnored = true }, tabs.tabsScrollbar, mark });
+        scroll.Content.With(new RowLayout { FitsContent = true }).With(
+            new Node("Scrollbar", Place.Fill()) { new LayoutElement { IsIgnored = true }, tabs.tabsScrollbar, tabs.tabsScrollbar.Handle }, mark);
         return new Node("Tabs", Place.Top(128, offset: 960, margin: 50))
         {
             new SimpleNotchMover { notchOffset = 80 },
             new Node("Bar", Place.Fill())
             {
-                new TabletWideMover { notchOffset = 75 }, Card(Plate.Round), tabs, strip.With(new ScrollRectLinker { categoriesGridAdapter = rows }),
+                new TabletWideMover { notchOffset = 75 }, Card(Plate.Round), tabs,
+                strip.With(new TabMarker { tabs = tabs, strip = scroll, mark = mark }),
             },
         };
     }
 
+    /// <summary>A tab as wide as its title, whose type is the same size in every tab and every language.</summary>
     private static CategoryTab Tab()
     {
-        var tab = new CategoryTab { title = Words("", 44), button = new Button() };
-        return tab.On(
-            new Node("Tab", Place.Center(TabWidth, 128)) { tab.button, new Node("Title", Place.Fill(new Padding(22, 32, 22, 32))) { tab.title } });
+        var tab = new CategoryTab { title = Words("", TabTextSize), button = new Button() };
+        return tab.On(new Node("Tab", Place.Center(TabSideRoom, 128))
+        {
+            new LayoutElement { WidthOf = tab.title, TextMargin = 2 * TabSideRoom + TextSlack },
+            tab.button,
+            new Node("Title", Place.Fill(new Padding(TabSideRoom, 32, TabSideRoom, 32))) { tab.title },
+        });
     }
 
     private static Node Carousel(CategoriesGridAdapter rows)
@@ -94,7 +103,7 @@ public static class BookLayout
             new Mask { Radius = Theme.CardRadius - Theme.Rim },
             new Node("Art", Place.Fill()) { new Image { Texture = Theme.Art("lead_page"), Fit = ImageFit.Cover } },
         },
-        new Node("Title", Place.Right(560, offset: 60, margin: 70)) { Heading(Texts.Get("Promo/Lead"), 92) });
+        new Node("Title", Place.Right(560, offset: 60, margin: 70)) { Heading(Texts.Get("Promo/Lead"), PageTitleSize) });
 
     private static DailyPicManager Daily(CategoriesGridAdapter rows)
     {
@@ -118,7 +127,7 @@ public static class BookLayout
         return Page(
             "Daily", daily, new Plate { Radius = Theme.CardRadius, Color = Color.Hex(0xFFF0C4), OutlineWidth = Theme.Rim, Shadow = Theme.Shadow },
             cell, daily.comingSoonPic, daily.comingSoonText, daily.comingSoonText2, button,
-            new Node("Title", Place.Fill(new Padding(540, 40, 50, 290))) { Heading(Texts.Get("Promo/Daily"), 80) },
+            new Node("Title", Place.Fill(new Padding(505, 40, 30, 290))) { Heading(Texts.Get("Promo/Daily"), PageTitleSize) },
             new Node("Timer", Place.At(Anchor.BottomLeft, 760, 150, 420, 90))
             {
                 timer, Glyph("Icon", "clock", Square(80, Anchor.Left, 40, 0), Theme.Gold.Deep),
@@ -133,7 +142,7 @@ public static class BookLayout
         {
             back = card,
             promoIcon = new Image(),
-            promoName = Heading(""),
+            promoName = Heading("", PageTitleSize),
             recommendedText = Words("", Theme.SmallSize, Theme.SoftInk),
         };
         return Page("Recommend", page, card,

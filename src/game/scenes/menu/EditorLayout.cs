@@ -68,11 +68,11 @@ public sealed class EditorLayout
                 new Node("Lists", Place.Fill(new Padding(Top: 260, Bottom: 40))) { sectionsNode, itemsNode },
                 RoundButton("Back", "back", Corner.TopLeft(), Theme.Lilac, Panel.Back),
                 RoundButton("Accept", "tick", Corner.TopRight(), Theme.Green, Panel.Accept),
-                new Node("LockPopUp", Place.At(Anchor.Bottom, 0, 190, 760, 190))
+                new Node("LockPopUp", Place.At(Anchor.Bottom, 0, 210, 820, 260))
                 {
-                    Panel.lockPopUp, Panel.lockPopUp.canvasGroup, Card(Plate.Round),
-                    Glyph("Icon", "tick", Square(110, Anchor.Left, 110, 0), Theme.Green.Deep),
-                    Text("Text", "Editor/Locked", Place.Fill(new Padding(190, 24, 50, 24)), 46),
+                    Panel.lockPopUp, Panel.lockPopUp.canvasGroup, Card(Theme.CardRadius * 2),
+                    Glyph("Icon", "tick", Square(110, Anchor.Left, 100, 0), Theme.Green.Deep),
+                    Text("Text", "Editor/Locked", Place.Fill(new Padding(180, 28, 50, 28))),
                 }),
             handNode,
         }.Inactive();
@@ -97,13 +97,13 @@ public sealed class EditorLayout
         };
         dialog.popUpShowingToggle.ValueChanged = dialog.ChangeDressCollisionPopUpShowingState;
         return DialogFrame.Build("CollisionDialog", dialog, 1120,
-            DialogFrame.Title("Dialogs/Collision"),
+            DialogFrame.TopMessage("Dialogs/Collision"),
             dialog.collisionItemsGroup,
             new Node("Never", Place.At(Anchor.Bottom, 0, 400, 760, 110))
             {
                 dialog.popUpShowingToggle,
                 new Node("Box", Square(90, Anchor.Left, 50, 0)) { new Plate { Radius = 24, Material = dialog.toggleRectMaterial }, tick },
-                Text("Text", "Dialogs/CollisionNever", Place.Fill(new Padding(Left: 130)), 46, alignment: 0),
+                Text("Text", "Dialogs/CollisionNever", Place.Fill(new Padding(Left: 130)), Theme.SmallSize, alignment: 0),
             },
             DialogFrame.No(dialog.CloseDialog),
             DialogFrame.Yes(dialog.OnRightButtonCLick));

@@ -41,8 +41,8 @@ public sealed class FinishLayout
             new SaveImageDialog { backImage = DialogFrame.Veil(), picture = new Image(), shine = Effects.Shine(new Vector2(-800, 900), out _) };
         var toast = new SaveImageNotification
         {
-            iconSuccess = Glyph("Saved", "tick", Square(100, Anchor.Left, 100, 0), Theme.Green.Deep),
-            iconFailed = Glyph("Failed", "cross", Square(100, Anchor.Left, 100, 0), Theme.Red.Deep),
+            iconSuccess = Glyph("Saved", "tick", Square(96, Anchor.Left, 96, 0), Theme.Green.Deep),
+            iconFailed = Glyph("Failed", "cross", Square(96, Anchor.Left, 96, 0), Theme.Red.Deep),
             tmp = Words(""),
             canvasGroup = Hidden(),
             colotTextSuccess = Theme.Ink,
@@ -63,7 +63,9 @@ public sealed class FinishLayout
         };
         Panel.bottomPanel.With(RoundButton("Photo", "camera", Square(240, -190), Theme.Pink, Panel.ShowImagePopUp), Panel.acceptButton);
 
-        Node photo = DialogFrame.Framed("Photo", Place.At(Anchor.Top, 0, -740, 900, 1340), dialog.picture);
+        // The toast has a band of its own above the photo, with room for two lines, so that it covers none of her; it keeps clear of the
+        // cross.
+        Node photo = DialogFrame.Framed("Photo", Place.At(Anchor.Top, 0, -832, 816, 1215), dialog.picture);
         photo.Find("Mask")!.Add(dialog.shine);
         Root = new Node("Finish", Place.Fill())
         {
@@ -76,10 +78,10 @@ public sealed class FinishLayout
                 RoundButton("Save", "save", Square(210, Anchor.Bottom, -200, 170), Theme.Green, Panel.SaveImage),
                 RoundButton("Share", "share", Square(210, Anchor.Bottom, 200, 170), Theme.Sky, Panel.ShareTo),
                 DialogFrame.Close(dialog.CloseDialog),
-                new Node("Toast", Place.At(Anchor.Top, 0, -110, 860, 150))
+                new Node("Toast", Place.At(Anchor.Top, -40, -115, 940, 170))
                 {
-                    toast, toast.canvasGroup, Card(Plate.Round), toast.iconSuccess, toast.iconFailed,
-                    new Node("Text", Place.Fill(new Padding(180, 20, 60, 20))) { toast.tmp },
+                    toast, toast.canvasGroup, Card(Theme.CardRadius * 2), toast.iconSuccess, toast.iconFailed,
+                    new Node("Text", Place.Fill(new Padding(170, 20, 50, 20))) { toast.tmp },
                 }),
         }.Inactive();
     }

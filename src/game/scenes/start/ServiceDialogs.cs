@@ -29,7 +29,7 @@ public static class ServiceDialogs
             },
             new Node("NotLoaded", Place.Fill())
             {
-                dialog.notLoadedStage, Sheet(), Illustration("art_offline"), Message("Dialogs/DownloadFailed"), No(dialog.CloseDialog), retry,
+                dialog.notLoadedStage, Sheet(), Illustration("art_offline"), Message("Dialogs/DownloadFailed"), retry.Set(only => only.X = 0),
             },
             Close(dialog.CloseDialog));
         node.Get<Canvas>()!.SortingOrder = Order.Download;
@@ -41,10 +41,10 @@ public static class ServiceDialogs
         var dialog = new ConsentDialog { backImage = Veil() };
         var consent = manager = new ConsentManager { dialog = dialog };
         Node? policy = config.appData.UrlPrivacyPolicy.Length == 0 ? null
-            : new Node("Policy", Place.Top(90, offset: 830, margin: 200))
+            : new Node("Policy", Place.Top(110, offset: 815, margin: 60))
             {
                 new Button(consent.OnPrivacyPolicyClick), Pill(Theme.Mist),
-                new Node("Text", Place.Fill(16)) { Words(Texts.Get("Settings/Privacy"), Theme.SmallSize, Theme.Lilac.Deep) },
+                new Node("Text", Place.Fill(new Padding(30, 14, 30, 14))) { Words(Texts.Get("Settings/Privacy"), color: Theme.Link) },
             };
         Node node = Build("ConsentDialog", dialog, 1240,
             Illustration("art_consent"), Message("Dialogs/Consent"), policy, No(() => Answer(false)), Yes(() => Answer(true)));
@@ -72,7 +72,7 @@ public static class ServiceDialogs
             starsPanel = stars,
             rateUsStage = new CanvasGroup(),
             emailStage = new CanvasGroup(),
-            rateUsText = Words("", 60),
+            rateUsText = Words(""),
             postponeStage = new Node("Postpone", Place.Fill()),
         };
         stars.starsPanel.Add(Enumerable.Range(0, 5).Select(id => new Node($"Star{id + 1}", Square(180))
@@ -80,25 +80,25 @@ public static class ServiceDialogs
             new Image { Texture = Theme.Art("star") }, Picture("Core", "star", Square(120)), new Button(Clicking(() => dialog.OnStarClick(id))),
         }));
         Node storeMessage = new Node("Message", Message("Dialogs/RateUs/Ask").Place) { dialog.rateUsText };
+        // Each stage has one red cross. Where it asks a question the cross is its no; elsewhere it stands in the corner and leaves for later.
         return Build("RateUsDialog", dialog, 1120,
-            new Node("Stars", Place.Fill()) { stars, stars.canvasGroup, Illustration("art_rate"), Message("Dialogs/RateUs/Ask"), stars.starsPanel },
+            new Node("Stars", Place.Fill())
+            {
+                stars, stars.canvasGroup, Illustration("art_rate"), Message("Dialogs/RateUs/Ask"), stars.starsPanel, Close(dialog.OnBackClick),
+            },
             new Node("Store", Place.Fill())
             {
-                dialog.rateUsStage,
-                Illustration("art_rate"),
-                storeMessage,
-                Answers(links.storeApplicationId, dialog.OnGoToMarket, "star"),
+                dialog.rateUsStage, Illustration("art_rate"), storeMessage, Follow(links.storeApplicationId, dialog.OnGoToMarket, "star"),
+                Close(dialog.OnBackClick),
             },
             new Node("Mail", Place.Fill())
             {
                 dialog.emailStage, Illustration("art_mail"), Message("Dialogs/RateUs/Feedback"),
-                Answers(links.supportEmail, dialog.OnSendEmailButtonClick, "mail"),
+                Follow(links.supportEmail, dialog.OnSendEmailButtonClick, "mail"), Close(dialog.OnBackClick),
             },
             dialog.postponeStage.With(
-                Illustration("art_soon"), Message("Dialogs/RateUs/Later"), No(dialog.OnNeverButtonClick), Yes(dialog.OnLaterButtonClick)),
-            Close(dialog.OnBackClick));
+                Illustration("art_soon"), Message("Dialogs/RateUs/Later"), No(dialog.OnNeverButtonClick), Yes(dialog.OnLaterButtonClick)));
 
-        Node[] Answers(string link, Action follow, string icon) =>
-            link.Length == 0 ? [No(dialog.OnLaterButtonClick).Set(only => only.X = 0)] : [No(dialog.OnLaterButtonClick), Yes(follow, icon)];
+        Node? Follow(string link, Action follow, string icon) => link.Length == 0 ? null : Yes(follow, icon).Set(only => only.X = 0);
     }
 }

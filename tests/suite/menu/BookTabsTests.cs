@@ -1,0 +1,31 @@
+namespace Ombrino.Tests;
+
+public sealed class BookTabsTests
+{
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("es")]
+    [InlineData("pt")]
+    public void EveryTabFitsItsTitleAtOneSizeAndTheMarkedOneIsWhollyInView(string language)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.SlimTablet, Language = language }.Seasoned());
+        game.ReachBook();
+        game.Wait(1);
+        List<CategoryTab> tabs = game.The<Menu.TabsManager>().categoryTabs;
+        Assert.Single(tabs.Select(tab => tab.title.FontSize).Distinct());
+        Assert.All(tabs, tab => Assert.True(tab.title.Node.Width >= tab.title.NaturalWidth, $"\"{tab.title.Text}\" is squeezed"));
+
+        Node strip = game.Find("Tabs/Strip")!, mark = game.Find("Tabs/Mark")!;
+        foreach (CategoryTab tab in tabs)
+        {
+            for (int drags = 0; drags < 8 && !game.CanTap(tab.Node.Path); drags++) game.Drag("Tabs/Strip", new Vector2(-300, 0));
+            game.Tap(tab.Node.Path);
+            game.Wait(1);
+
+            Rect view = strip.WorldRect, marked = mark.WorldRect, shown = tab.Node.WorldRect;
+            Assert.True(view.X - 1 <= shown.X && shown.XMax <= view.XMax + 1, $"\"{tab.title.Text}\" lies outside the strip");
+            Assert.True(MathF.Abs(marked.X - shown.X) < 1 && MathF.Abs(marked.XMax - shown.XMax) < 1, $"The mark is not under \"{tab.title.Text}\"");
+        }
+    }
+}
