@@ -155,6 +155,16 @@ public sealed class PictureBakeTests : IDisposable
         Assert.Empty(_bench.Keys);
     }
 
+    [Theory]
+    [InlineData("<use href='#b'/><g id='a'>" + Red + "<g id='b'><use href='#a'/></g></g>")]
+    [InlineData("<use href='#b'/><g id='a'>" + Red + "<g id='b'><use href='#c'/></g></g><g id='c'><use href='#a'/></g>")]
+    [InlineData("<g id='a'>" + Red + "<g id='b' clip-path='url(#k)'/></g><clipPath id='k'><use href='#a'/></clipPath>")]
+    public void A_reference_that_leads_back_into_itself_is_cut_and_the_rest_is_baked(string body)
+    {
+        Assert.Equal(0, _bench.BakePictures(_bench.Write("loop.svg", SvgOf(body))));
+        Assert.Equal(["loop: 1 regions, 1 colors"], _bench.Output);
+    }
+
     /// <summary>Each is refused before any cutting, by what it would cost.</summary>
     public static TheoryData<string, string> Oversized() => new()
     {

@@ -26,6 +26,7 @@ internal sealed partial class SvgSanitizer
 
     private readonly Dictionary<string, XElement> _byId = [];
     private readonly Dictionary<XElement, Tally> _counts = [];
+    private readonly Stack<XAttribute> _referencesTaken = [];
 
     private SvgSanitizer()
     {
@@ -108,16 +109,24 @@ internal sealed partial class SvgSanitizer
 
         _counts[element] = BeingCounted;
         count = Own(element);
-        foreach (Tally child in element.Elements().Select(child => CountExpanded(child, depth + 1)).Where(child => child != BeingCounted))
-            count += child;
+        foreach (XElement child in element.Elements())
+        {
+            // A child on the way here was reached again through a reference, which is on the way too: the latest one closes the loop.
+            Tally counted = CountExpanded(child, depth + 1);
+            if (counted != BeingCounted) count += counted;
+            else if (_referencesTaken.TryPeek(out XAttribute? loop) && loop.Parent is not null) loop.Remove();
+        }
+
         foreach (XAttribute attribute in element.Attributes().ToArray())
         {
             if (!_byId.TryGetValue(Reference().Match(attribute.Value).Groups["id"].Value, out XElement? target)) continue;
             if (attribute.Value.StartsWith('#') && attribute.Name.LocalName != "href") continue;
 
+            _referencesTaken.Push(attribute);
             Tally referred = CountExpanded(target, depth + 1);
-            if (referred == BeingCounted) attribute.Remove();
-            else count += referred;
+            _referencesTaken.Pop();
+            if (referred == BeingCounted && attribute.Parent is not null) attribute.Remove();
+            else if (attribute.Parent is not null) count += referred;
         }
 
         return count.Elements <= MostElements ? _counts[element] = count : throw new InvalidDataException("it has too many elements");
