@@ -7,8 +7,9 @@ namespace Ombrino.Desktop;
 /// <summary>Runs a game in a window: opens its folders, makes its host, and plays frames until it is told to stop.</summary>
 public sealed class DesktopApp
 {
-    /// <summary>When nothing has happened for a while, frames come seldom, until there is input or something moves.</summary>
-    private static readonly TimeSpan DozeAfter = TimeSpan.FromSeconds(0.25), DozingFrame = TimeSpan.FromMilliseconds(60);
+    /// <summary>When nothing has moved for a while, frames come seldom: when input arrives, when a wait is about to end, or at
+    /// the longest rest, for the game's own polling.</summary>
+    private static readonly TimeSpan DozeAfter = TimeSpan.FromSeconds(0.25), LongestRest = TimeSpan.FromSeconds(0.25);
 
     private volatile bool _isSignalled;
 
@@ -89,19 +90,34 @@ public sealed class DesktopApp
     {
         var events = new EventPump(runtime, window);
         long lastFrame = Stopwatch.GetTimestamp(), lastStir = lastFrame;
+        bool hasRested = false, hadDrawn = false;
         while (!_isSignalled && !runtime.IsQuitRequested && events.Pump())
         {
             long now = Stopwatch.GetTimestamp();
-            runtime.Step((float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds);
+            runtime.Step((float)Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds, hasRested);
             lastFrame = now;
             window.KeepsScreenAwake = runtime.KeepsScreenAwake;
             bool hasDrawn = window.Present();
-            if (hasDrawn || runtime.IsBusy) lastStir = now;
+            double due = runtime.SecondsToDue;
+
+            // One frame that draws, such as a clock's tick, is no animation; two in a row are.
+            if (runtime.IsBusy || due <= 0 || (hasDrawn && hadDrawn)) lastStir = now;
+            hadDrawn = hasDrawn;
+            hasRested = false;
             if (hasDrawn && window.KeepsPace) continue;
 
-            TimeSpan rest = TimeSpan.FromSeconds(1.0 / runtime.TargetFrameRate) - Stopwatch.GetElapsedTime(now);
-            if (Stopwatch.GetElapsedTime(lastStir) > DozeAfter) EventPump.Await(DozingFrame);
-            else if (rest > TimeSpan.Zero) SDL_DelayNS((ulong)rest.TotalNanoseconds);
+            // A rest ends a frame before a wait does, so that what the wait starts begins with an ordinary frame.
+            TimeSpan frame = TimeSpan.FromSeconds(1.0 / runtime.TargetFrameRate);
+            TimeSpan rest = TimeSpan.FromSeconds(Math.Min(due, LongestRest.TotalSeconds)) - frame;
+            if (!hasDrawn && Stopwatch.GetElapsedTime(lastStir) > DozeAfter && rest > frame)
+            {
+                EventPump.Await(rest);
+                hasRested = true;
+            }
+            else if (frame - Stopwatch.GetElapsedTime(now) is { Ticks: > 0 } left)
+            {
+                SDL_DelayNS((ulong)left.TotalNanoseconds);
+            }
         }
     }
 

@@ -9,7 +9,13 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
     /// <summary>The game waits for effects to end, so they are looked after more often than music is.</summary>
     private static readonly TimeSpan EffectInterval = TimeSpan.FromMilliseconds(100), MusicInterval = TimeSpan.FromMilliseconds(500);
 
+    /// <summary>The format the game's clips are made in. A device that takes it has nothing to convert while music plays.</summary>
+    private static readonly SDL_AudioSpec ClipFormat = new() { format = SDL_AUDIO_F32, channels = 1, freq = 44100 };
+
     private readonly BlockingCollection<Voice> _started = [];
+
+    /// <summary>Clips that loop, decoded once: music then costs next to nothing while the game rests. Only the feeder uses it.</summary>
+    private readonly Dictionary<string, short[]> _decodedLoops = [];
     private readonly Action<LogLevel, string>? _log = Log.Sink;
     private readonly Thread _feeder;
 
@@ -24,7 +30,7 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
 
     public IVoice Play(SoundClip clip, float volume, bool loops)
     {
-        var voice = new Voice(clip.Name, clip.Encoded, loops) { Volume = volume };
+        var voice = new Voice(clip.Name, clip.Encoded, loops, _decodedLoops) { Volume = volume };
         _started.Add(voice);
         return voice;
     }
@@ -38,7 +44,8 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
     private void Feed(bool hasDriver)
     {
         Log.Sink = _log;
-        SDL_AudioDeviceID device = hasDriver ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) : 0;
+        SDL_AudioSpec preferred = ClipFormat;
+        SDL_AudioDeviceID device = hasDriver ? SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &preferred) : 0;
         if (device == 0) Log.Info("There is no sound device, so the game is silent");
 
         List<Voice> playing = [];
@@ -58,9 +65,16 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
         playing.ForEach(voice => voice.Close());
     }
 
-    private sealed class Voice(string name, byte[] encoded, bool loops) : IVoice
+    private sealed class Voice(string name, byte[] encoded, bool loops, Dictionary<string, short[]> decodedLoops) : IVoice
     {
         private const float SecondsAhead = 1;
+
+        /// <summary>Three minutes of the clips' format: a longer loop is decoded afresh each time round.</summary>
+        private const int MostKeptSamples = 180 * 44100;
+
+        private List<short>? _keeping;
+        private short[]? _kept;
+        private int _keptAt;
 
         private readonly Lock _streamTurn = new();
         private VorbisReader? _decoder;
@@ -123,6 +137,9 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
         private VorbisReader Open(SDL_AudioDeviceID device)
         {
             VorbisReader decoder = NewDecoder();
+            long samples = decoder.TotalSamples * decoder.Channels;
+            if (loops && !decodedLoops.TryGetValue(name, out _kept) && samples is > 0 and <= MostKeptSamples) _keeping = new((int)samples);
+
             var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = decoder.Channels, freq = decoder.SampleRate };
             lock (_streamTurn)
             {
@@ -136,14 +153,20 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
 
         private void Decode(float[] buffer)
         {
-            int count = _decoder!.ReadSamples(buffer, 0, buffer.Length);
+            int count = _kept is null ? _decoder!.ReadSamples(buffer, 0, buffer.Length) : Replay(buffer);
             if (count > 0)
             {
+                Keep(buffer.AsSpan(0, count));
                 fixed (float* samples = buffer) SDL_PutAudioStreamData(_stream, (nint)samples, count * sizeof(float));
             }
-            else if (loops)
+            else if (loops && _keeping is { Count: > 0 })
             {
-                _decoder.Dispose();
+                decodedLoops[name] = _kept = [.. _keeping];
+                _keeping = null;
+            }
+            else if (loops && _kept is null)
+            {
+                _decoder!.Dispose();
                 _decoder = NewDecoder();
             }
             else
@@ -151,6 +174,21 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
                 _isDecoded = true;
                 SDL_FlushAudioStream(_stream);
             }
+        }
+
+        private void Keep(ReadOnlySpan<float> samples)
+        {
+            if (_keeping is null) return;
+
+            foreach (float sample in samples) _keeping.Add((short)Math.Clamp(sample * short.MaxValue, short.MinValue, short.MaxValue));
+        }
+
+        private int Replay(float[] buffer)
+        {
+            int count = Math.Min(buffer.Length, _kept!.Length - _keptAt);
+            for (int i = 0; i < count; i++) buffer[i] = _kept[_keptAt + i] / (float)short.MaxValue;
+            _keptAt = _kept.Length == 0 ? 0 : (_keptAt + count) % _kept.Length;
+            return count;
         }
     }
 }

@@ -47,6 +47,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Whether input or a load is under way, so that the next frame should not be put off.</summary>
     public bool IsBusy => InputRouter.IsInUse || Work.IsPending;
 
+    /// <summary>How long the game may rest before a timed wait ends or a tween moves; 0 while something plays.</summary>
+    public double SecondsToDue => Math.Min(Tweens.SecondsToMove(), Routines.SecondsToDue(Elapsed));
+
     internal int Frame { get; private set; }
     internal double Elapsed { get; private set; }
     internal float Delta { get; private set; }
@@ -69,11 +72,14 @@ public sealed class Runtime : IDisposable
     public static void Quit() => Current.IsQuitRequested = true;
 
     /// <summary>Plays one frame. Drawing it is up to the host, with a <see cref="Renderer"/>.</summary>
-    public void Step(float seconds)
+    /// <param name="seconds">The time since the last frame.</param>
+    /// <param name="hasRested">Whether the host slept because nothing moved: then the time counts in full, since there is no
+    /// animation that could skip, and the waits that went on meanwhile end when they should.</param>
+    public void Step(float seconds, bool hasRested = false)
     {
         using var scope = _context.Enter();
         Frame++;
-        Delta = MathF.Min(seconds, LongestFrame);
+        Delta = hasRested ? seconds : MathF.Min(seconds, LongestFrame);
         Elapsed += Delta;
 
         Scenes.LoadRequested();

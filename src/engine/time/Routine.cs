@@ -23,6 +23,11 @@ public sealed class Routine
 
     public void Stop() => IsRunning = false;
 
+    /// <summary>How long until a timed wait ends. Waits for a frame or a condition are looked at whenever a frame comes.</summary>
+    internal double SecondsToDue(double elapsed) => IsRunning && _wait is { IsEndOfFrame: false, Subject: null, Duration: > 0 }
+        ? Math.Max(0, _waitStart + _wait.Duration - elapsed)
+        : double.PositiveInfinity;
+
     internal void ResumeIfDue(bool atEndOfFrame)
     {
         if (IsRunning && _wait.IsEndOfFrame == atEndOfFrame && !Guard.Run(this, static routine => routine.AdvanceIfDue())) Stop();
@@ -83,6 +88,13 @@ internal sealed class RoutineRunner
     {
         for (int i = 0, count = _routines.Count; i < count; i++) _routines[i].ResumeIfDue(atEndOfFrame);
         _routines.RemoveAll(static routine => !routine.IsRunning);
+    }
+
+    public double SecondsToDue(double elapsed)
+    {
+        double soonest = double.PositiveInfinity;
+        foreach (Routine routine in _routines) soonest = Math.Min(soonest, routine.SecondsToDue(elapsed));
+        return soonest;
     }
 
     public void StopAll(Component owner)

@@ -33,6 +33,20 @@ public sealed class Sequence : Tween
 
     public Sequence Call(Action callback) => Then(Over(Target, 0, static _ => { }).OnComplete(callback));
 
+    /// <summary>A pause moves nothing: the sequence is due when its next part starts, or when it ends.</summary>
+    internal override float SecondsToMove
+    {
+        get
+        {
+            float wait = base.SecondsToMove;
+            if (wait > 0) return wait;
+
+            float soonest = Duration - Played;
+            foreach (Tween part in _parts) soonest = MathF.Min(soonest, part.SecondsToMove);
+            return MathF.Max(0, soonest);
+        }
+    }
+
     public override void Kill()
     {
         foreach (Tween part in _parts) part.Kill();

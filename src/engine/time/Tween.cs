@@ -26,6 +26,12 @@ public class Tween
     /// <summary>A sequence advances this tween in place of the runner.</summary>
     internal bool IsInSequence { get; set; }
 
+    /// <summary>How long until the tween moves: 0 once its delay is over.</summary>
+    internal virtual float SecondsToMove => IsRunning ? MathF.Max(0, Delay - _elapsed) : float.PositiveInfinity;
+
+    /// <summary>The time since the delay ended.</summary>
+    private protected float Played => _elapsed - Delay;
+
     public static Tween To(object target, Func<float> get, Action<float> set, float end, float seconds) =>
         new Of<float>(target, get, set, end, seconds, float.Lerp);
 
@@ -84,7 +90,7 @@ public class Tween
 
     private void Play(float seconds)
     {
-        float played = _elapsed - Delay;
+        float played = Played;
         if (!_hasStarted)
         {
             _hasStarted = true;
@@ -137,6 +143,18 @@ internal sealed class TweenRunner
         }
 
         _tweens.RemoveAll(static tween => !tween.IsRunning || tween.IsInSequence);
+    }
+
+    /// <summary>How long until some tween moves: 0 while one plays.</summary>
+    public float SecondsToMove()
+    {
+        float soonest = float.PositiveInfinity;
+        foreach (Tween tween in _tweens)
+        {
+            if (!tween.IsInSequence) soonest = MathF.Min(soonest, tween.SecondsToMove);
+        }
+
+        return soonest;
     }
 
     public void Kill(Func<object, bool> isTarget)

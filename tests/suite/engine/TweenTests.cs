@@ -64,3 +64,52 @@ public sealed class TweenTests : IDisposable
 
     private void Noted(Tween tween) => tween.OnComplete(() => _calls.Add("complete")).OnKill(() => _calls.Add("kill"));
 }
+
+/// <summary>What lets a window sleep while nothing moves, and wake in time for what comes next.</summary>
+public sealed class RestTests : IDisposable
+{
+    private readonly Node _node = new("Node") { new Probe("probe", []) };
+    private readonly HeadlessGame _game;
+
+    public RestTests() => _game = HeadlessGame.Of(() => _node);
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_game_may_rest_until_a_timed_wait_ends_a_pause_is_over_or_a_tween_starts_and_not_while_one_plays()
+    {
+        Assert.Equal(double.PositiveInfinity, _game.Runtime.SecondsToDue);
+
+        _game.The<Probe>().StartRoutine([Wait.Seconds(3), Wait.Frame]);
+        Tween.Sequence(_node).Pause(2).Then(_node.MoveXTo(100, 1));
+        _node.MoveYTo(100, 1).After(1.5f);
+        _game.Step();
+        Assert.Equal(1.5, _game.Runtime.SecondsToDue, 0.02);
+
+        _game.Wait(1.6f);
+        Assert.Equal(0, _game.Runtime.SecondsToDue);
+        _game.Wait(1);
+        Assert.Equal(0, _game.Runtime.SecondsToDue);
+
+        _game.Wait(1.5f);
+        Assert.Equal(double.PositiveInfinity, _game.Runtime.SecondsToDue);
+        Assert.Equal(new Vector2(100, 100), _node.Position);
+    }
+
+    [Fact]
+    public void A_rest_counts_in_full_so_that_waits_end_on_time_while_a_stall_counts_as_a_short_frame()
+    {
+        var ended = new List<int>();
+        _game.The<Probe>().After(Wait.Seconds(1), () => ended.Add(1));
+        _game.The<Probe>().After(Wait.Seconds(2), () => ended.Add(2));
+        _game.Step();
+
+        _game.Runtime.Step(0.5f);
+        _game.Runtime.Step(0.5f);
+        Assert.Empty(ended);
+        _game.Runtime.Step(0.9f, hasRested: true);
+        Assert.Equal([1], ended);
+        _game.Runtime.Step(1, hasRested: true);
+        Assert.Equal([1, 2], ended);
+    }
+}
