@@ -38,6 +38,7 @@ internal static class Sheets
             File.WriteAllBytes(Path.Join(folder, $"{profile.Name}-{language}-{i + 1:00}-{name}.png"), tour.Shots[i].Png);
         }
 
+        File.WriteAllLines(Path.ChangeExtension(path, ".txt"), tour.Shrunk);
         File.WriteAllBytes(path, ContactSheet.Lay($"{profile.Name}, {language}", tour.Shots, failure));
         Console.WriteLine(failure is null ? $"{path}: {tour.Shots.Count} screens" : $"{path}: stopped after {tour.Shots.Count} screens: {failure}");
         return failure is null;

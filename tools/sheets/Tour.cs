@@ -124,7 +124,8 @@ internal sealed class Tour(DeviceProfile profile, string language)
         game.Wait(1.5f);
         Shoot(game, "book: last row");
         rows.ScrollTo(0);
-        for (int turns = 0; turns < 6 && !game.CanTap("Daily/Color"); turns++) game.Drag("Carousel", new Vector2(-500, 0));
+        for (int turns = 0; turns < 6 && MathF.Abs(game.Find("Daily")!.WorldRect.Center.X - Screen.Width / 2) > 100; turns++)
+            game.Drag("Carousel", new Vector2(-500, 0));
         game.Wait(1);
         Shoot(game, "daily picture");
 
@@ -185,5 +186,14 @@ internal sealed class Tour(DeviceProfile profile, string language)
         }
     }
 
-    private void Shoot(HeadlessGame game, string label) => Shots.Add((label, game.Screenshot()));
+    /// <summary>Labels that had to shrink to fit, with the screen where they were seen: each is a place whose layout should make room.</summary>
+    public SortedSet<string> Shrunk { get; } = [];
+
+    private void Shoot(HeadlessGame game, string label)
+    {
+        Shots.Add((label, game.Screenshot()));
+        IEnumerable<Label> shown = Stage.Roots.SelectMany(root => root.GetBelow<Label>()).Where(text => text.Node.IsActiveInScene);
+        foreach (Label text in shown.Where(text => text.Text.Length > 0 && text.Shown.Size < text.FontSize - 0.5f))
+            Shrunk.Add($"{text.Node.Path}: \"{text.Text.ReplaceLineEndings(" ")}\" at {text.Shown.Size:0} of {text.FontSize:0}");
+    }
 }

@@ -35,7 +35,7 @@ public static class Cells
     public static Node BackgroundHeader() => new("Header")
     {
         new Node("Views",
-            Place.Fill()) { new Node("HeaderText", Place.Fill(new Padding(60, 70, 60, 20))) { Heading(Texts.Get("Backgrounds/Title"), 88) } },
+            Place.Fill()) { new Node("HeaderText", Place.Fill(new Padding(-140, 70, -140, 20))) { Heading(Texts.Get("Backgrounds/Title"), 88) } },
     };
 
     /// <summary>A section or an item of the editor.</summary>
