@@ -5,15 +5,23 @@ namespace Ombrino.Scenes;
 /// <summary>The canvas of a coloring scene, with its top bar, its bottom panel and the zoom-out button.</summary>
 public sealed class ColoringFrame
 {
-    public const float PanelHeight = 600;
+    /// <summary>The least room that the tools of a mode need.</summary>
+    public const float LeastPanelHeight = 600;
+
+    /// <summary>How much taller than wide the room between the bars may be: a little air around a square picture, more room for a tall one.</summary>
+    private const float TopBarHeight = 228, RoomShape = 1.15f;
 
     public ColoringFrame()
     {
+        var canvas = new Canvas { SortingOrder = Order.Screen, Match = DeviceUtils.IsTablet() ? 1 : 0 };
+        float scale = canvas.ScaleFactor;
+        TopBarBottom = (Screen.Height - Screen.SafeArea.YMax) / scale + TopBarHeight;
+        PanelHeight = FitPanel(Screen.Size / scale, Screen.SafeArea.Y / scale);
         Node zoomOut = RoundButton("ZoomOut", "zoom_out", Square(160, Anchor.TopRight, -116, 116), Theme.Sky, null).Inactive();
         Ui = new GeneralUiManager
         {
             canvasScaler = new DeviceCanvasScaler(),
-            topPanel = new Node("TopBar", Place.Top(228)) { new ToolsRectOffset() },
+            topPanel = new Node("TopBar", Place.Top(TopBarHeight)) { new ToolsRectOffset() },
             bottomPanel = new Node("Panel", Place.Bottom(PanelHeight))
             {
                 new PaletteScrollOffset(), new Plate { Color = Theme.Blush, TakesPointers = true },
@@ -23,11 +31,30 @@ public sealed class ColoringFrame
             commonUiElements = new CanvasGroup(),
         };
         Ui.topPanel.Add(Ui.commonUiElements);
-        Root = new Node("Screen") { new Canvas { SortingOrder = Order.Screen }, Ui.canvasScaler, Ui, Ui.bottomPanel, Ui.topPanel };
+        Root = new Node("Screen") { canvas, Ui.canvasScaler, Ui, Ui.bottomPanel, Ui.topPanel };
     }
 
     public Node Root { get; }
     public GeneralUiManager Ui { get; }
+
+    /// <summary>The height of a mode's panel, above the strip that the screen keeps for its own bar at the bottom.</summary>
+    public float PanelHeight { get; }
+
+    /// <summary>How far below the top of the canvas the top bar ends, under the notch.</summary>
+    public float TopBarBottom { get; }
+
+    /// <summary>What the panel has beyond the least that it needs.</summary>
+    public float Spare => PanelHeight - LeastPanelHeight;
+
+    /// <summary>
+    /// Most pictures are square, and the width of the screen bounds them. So on a tall screen the panel takes most of the height that
+    /// would lie empty above and below such a picture.
+    /// </summary>
+    private float FitPanel(Vector2 canvasSize, float bottomInset)
+    {
+        float topBand = GeneralUiManager.TopBand(DeviceUtils.IsTablet(), canvasSize.Y, TopBarHeight - TopBarBottom, TopBarHeight);
+        return MathF.Max(LeastPanelHeight, canvasSize.Y - topBand - RoomShape * canvasSize.X - bottomInset);
+    }
 
     /// <summary>The back and music buttons, which every coloring scene of the game has.</summary>
     public void AddBackAndMusic(BackButton back)

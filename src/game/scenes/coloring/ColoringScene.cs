@@ -139,32 +139,52 @@ public sealed class ColoringScene
 
     private void AddModeTabs()
     {
+        const float tabWidth = 220, tabHeight = 150, tabStep = tabWidth / 2 + 8;
         var tabs = _frame.Ui.tabs = new Coloring.TabsManager
         {
             manager = _manager,
             saveProgressDialog = _saveProgress,
             freeModeBottomPanel = _palette.Panel,
             byNumbersBottomPlane = _numbers.Panel,
-            numbersTab = Tab("NumbersTab", "numbers", Theme.Lilac),
-            freeModeTab = Tab("FreeTab", "brush", Theme.Pink),
+            numbersTab = Tab("NumbersTab", "numbers", Theme.Lilac, -tabStep),
+            freeModeTab = Tab("FreeTab", "brush", Theme.Pink, tabStep),
         };
         (tabs.numbersTab.button.Clicked, tabs.freeModeTab.button.Clicked) = (tabs.OnByNumbersTabClick, tabs.OnFreeModeTabClick);
-        _frame.Ui.topPanel.Add(new Node("Modes", Place.At(Anchor.Top, 0, -126, 480, 160))
+
+        // Each tab keeps its own place, whatever the order of the children, so the two never trade places.
+        _frame.Ui.topPanel.Add(new Node("Modes", Place.At(Anchor.Top, 0, -126, 2 * tabStep + tabWidth, tabHeight))
         {
-            tabs, new RowLayout { Spacing = 16 }, tabs.numbersTab.Node, tabs.freeModeTab.Node,
+            tabs, new ChosenModeMark { manager = _manager, numbersTab = tabs.numbersTab, freeModeTab = tabs.freeModeTab },
+            tabs.numbersTab.Node, tabs.freeModeTab.Node,
         }.Inactive());
 
-        static ModeTab Tab(string name, string icon, Candy color)
+        // Both tabs are candy buttons that a child wants to press; the one of the current mode wears a white rim.
+        static ModeTab Tab(string name, string icon, Candy color, float x)
         {
             var tab = new ModeTab
             {
                 canvas = new Canvas { SortingOrder = Order.Screen },
                 button = new Button(),
-                image = new Plate { Radius = 48, OutlineWidth = 8, OutlineColor = color.Light, Shadow = Theme.Shadow },
-                initSizeDelta = new Vector2(220, 150),
+                image = new Plate { Radius = 48, Material = color.Gradient, OutlineColor = Color.White, Shadow = Theme.Shadow },
+                initSizeDelta = new Vector2(tabWidth, tabHeight),
             };
-            return tab.On(
-                new Node(name, Place.Center(220, 150)) { tab.canvas, tab.button, tab.image, Glyph("Icon", icon, Place.Fill(22), color.Deep) });
+            return tab.On(new Node(name, Place.Center(tabWidth, tabHeight, x)) { tab.canvas, tab.button, tab.image, Picture("Icon", icon, Place.Fill(22)) });
+        }
+    }
+
+    /// <summary>Puts the white rim on the tab of the mode in force.</summary>
+    private sealed class ChosenModeMark : Component
+    {
+        private const float Rim = 12;
+
+        public required GeneralColoringManager manager;
+        public required ModeTab numbersTab, freeModeTab;
+
+        protected override void OnLateUpdate()
+        {
+            bool isNumbers = manager.IsByNumbersMode;
+            ((Plate)numbersTab.image).OutlineWidth = isNumbers ? Rim : 0;
+            ((Plate)freeModeTab.image).OutlineWidth = isNumbers ? 0 : Rim;
         }
     }
 

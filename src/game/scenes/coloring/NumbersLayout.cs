@@ -5,10 +5,14 @@ namespace Ombrino.Scenes;
 /// <summary>The by-numbers panel: the ring of the selected color over the strip of colors, with room for a booster on each side.</summary>
 public sealed class NumbersLayout
 {
-    private const float UpperRow = -160;
+    private const float TrayHeight = 240, TrayOffset = 50;
+
+    private readonly float _upperRow;
 
     public NumbersLayout(ColoringFrame frame, bool hasRings = true)
     {
+        // The boosters and the ring stand midway between the top of the panel and the tray.
+        _upperRow = -(frame.PanelHeight - TrayHeight - TrayOffset) / 2;
         CanvasGroup group = Hidden();
         Panel = frame.AddModePanel("Numbers", group);
         Node strip =
@@ -18,10 +22,10 @@ public sealed class NumbersLayout
         {
             paletteColorPrefab = ColorButton,
             colorProgressPrefab = ProgressRing,
-            progressesParent = hasRings ? new Node("Rings", Square(240, Anchor.Top, 0, UpperRow)) : null,
+            progressesParent = hasRings ? new Node("Rings", Square(240, Anchor.Top, 0, _upperRow)) : null,
         };
         Ui = new ByNumbersUiManager { canvasGroup = group, numbersScroll = colors }.On(Panel.Node);
-        Panel.botPanel.With(colors.progressesParent, new Node("Tray", Place.Bottom(240, offset: 50, margin: 30)) { Card(), strip.With(colors) });
+        Panel.botPanel.With(colors.progressesParent, new Node("Tray", Place.Bottom(TrayHeight, offset: TrayOffset, margin: 30)) { Card(), strip.With(colors) });
     }
 
     public ByNumbersUiManager Ui { get; }
@@ -63,7 +67,7 @@ public sealed class NumbersLayout
         };
         var face = new Node("Face", Place.Fill()) { new CanvasGroup(), Card(Plate.Round), icon, counter };
         var button = new Button { Face = face };
-        Panel.toolsPanel.Node.Add(new Node(name, Square(210, Anchor.Top, x, UpperRow)) { button, face });
+        Panel.toolsPanel.Node.Add(new Node(name, Square(210, Anchor.Top, x, _upperRow)) { button, face });
         return (button, count, counter, icon);
     }
 

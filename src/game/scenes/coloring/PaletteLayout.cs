@@ -6,20 +6,25 @@ namespace Ombrino.Scenes;
 /// <summary>Free mode's panel: the tools and the type tabs, the strips that name the pages, and the pages of colors.</summary>
 public sealed class PaletteLayout
 {
-    private const float ToolRow = -92, ToolSize = 136, CellSize = 128;
+    private const float ToolRow = 92, StripOffset = 172, ToolSize = 136, CellSize = 128;
 
     private readonly Dictionary<PaletteType, SubtypePaletteSwitcher> _strips = [];
 
+    /// <summary>How far the tools, the tabs and the strips stand below the top of the panel: half of what a tall screen gives it.</summary>
+    private readonly float _drop;
+
     public PaletteLayout(ColoringFrame frame, Action undo, Action redo, Action pipette, Action colorCircle)
     {
+        _drop = frame.Spare / 2;
+        float toolRow = -ToolRow - _drop;
         CanvasGroup group = Hidden();
         Panel = frame.AddModePanel("Palette", group);
         Node handNode = HintHand(out TutorialHand hand);
         var tabs = new SwitchTypePaletteManager
         {
-            myColorsTypeButton = Tab(PaletteType.MyColors, "heart", 130),
-            baseTypeButton = Tab(PaletteType.Base, "palette", 240),
-            gradientTypeButton = Tab(PaletteType.Gradient, "gradient", 240),
+            myColorsTypeButton = Tab(PaletteType.MyColors, "heart"),
+            baseTypeButton = Tab(PaletteType.Base, "palette"),
+            gradientTypeButton = Tab(PaletteType.Gradient, "gradient"),
         };
         var palette = new FreeModePalette
         {
@@ -45,7 +50,7 @@ public sealed class PaletteLayout
             _strips.GetValueOrDefault(type)?.ShowSubtypesPanel();
         };
         Panel.botPanel.With(palette, tabs).With(
-            new Node("Types", Place.At(Anchor.Top, 0, ToolRow, 760, 140))
+            new Node("Types", Place.At(Anchor.Top, 0, toolRow, 760, 140))
             {
                 new RowLayout { Spacing = 12 }, tabs.myColorsTypeButton.Node, tabs.baseTypeButton.Node, tabs.gradientTypeButton.Node,
             },
@@ -61,17 +66,17 @@ public sealed class PaletteLayout
                 previous, next,
             });
 
-        Panel.undoButton = RoundButton("Undo", "undo", Square(ToolSize, Anchor.TopLeft, 96, ToolRow), Theme.Sky, undo)
+        Panel.undoButton = RoundButton("Undo", "undo", Square(ToolSize, Anchor.TopLeft, 96, toolRow), Theme.Sky, undo)
             .With(new CanvasGroup().As(out var undoGroup));
-        Node redoNode = RoundButton("Redo", "redo", Square(ToolSize, Anchor.TopLeft, 250, ToolRow), Theme.Sky, redo);
-        Panel.pipetteButton = RoundButton("Pipette", "pipette", Square(ToolSize, Anchor.TopRight, -250, ToolRow), Theme.Gold, pipette);
+        Node redoNode = RoundButton("Redo", "redo", Square(ToolSize, Anchor.TopLeft, 250, toolRow), Theme.Sky, redo);
+        Panel.pipetteButton = RoundButton("Pipette", "pipette", Square(ToolSize, Anchor.TopRight, -250, toolRow), Theme.Gold, pipette);
         Pipette = new Pipette
         {
             freeModePalette = palette,
             selector = new Node("On", Place.Fill(-14)) { new Ring { Thickness = 12, Color = Theme.Pink.Deep } }.Inactive(),
         };
         Panel.toolsPanel.Node.With(Panel.undoButton, redoNode, Panel.pipetteButton.With(Pipette).With(Pipette.selector),
-            RoundButton("ColorCircle", "color_wheel", Square(ToolSize, Anchor.TopRight, -96, ToolRow), Theme.Pink, colorCircle), handNode);
+            RoundButton("ColorCircle", "color_wheel", Square(ToolSize, Anchor.TopRight, -96, toolRow), Theme.Pink, colorCircle), handNode);
         Panel.toolsPanel.Node.Add(IdleHint(hand, palette.ShowTutorial));
         Ui = new FreeModeUiManager
         {
@@ -87,8 +92,10 @@ public sealed class PaletteLayout
     public BottomPanelManager Panel { get; }
     public Pipette Pipette { get; }
 
-    private static TypePaletteButton Tab(PaletteType type, string icon, float width)
+    /// <summary>Every tab is as wide as my colors' tab when it shows its name, so choosing one moves none of them.</summary>
+    private static TypePaletteButton Tab(PaletteType type, string icon)
     {
+        float width = TypePaletteButton.WideSize.X;
         var tab = new TypePaletteButton
         {
             type = type,
@@ -162,7 +169,7 @@ public sealed class PaletteLayout
         content.Add(strip.subtypeCells.Select(cell => cell.Node));
         pager.OnSelectionPageChangedEvent += strip.Follow;
         pager.OnSelectionChangeEndEvent += strip.Follow;
-        return new Node($"{type}Strip", Place.Top(90, offset: 172))
+        return new Node($"{type}Strip", Place.Top(90, offset: StripOffset + _drop))
         {
             strip.canvasGroup, new Mask(),
             new Node("Middle", Place.Center(

@@ -5,6 +5,8 @@ namespace Ombrino.Scenes;
 /// <summary>The tutorial: a by-numbers scene on its own picture, with an overlay for each gesture.</summary>
 public static class TutorialScene
 {
+    private const float PraiseGap = 16, PraiseSize = 100;
+
     public static Node Build()
     {
         var camera = new TutorialCamera();
@@ -45,7 +47,7 @@ public static class TutorialScene
         Node longTapHand = Spot().With(mover).With(new Node("Ring", Square(170)) { mover.ring }, Picture("Hand", "hand", TappingHand().Place));
         coloring.congratzManager = new CongratzManager
         {
-            parent = new Node("Praise", Place.Fill(new Padding(Top: 300))),
+            parent = new Node("Praise", Place.Fill(new Padding(Top: frame.TopBarBottom + PraiseGap))),
             starsParent = new Node("Stars").Set(node => (node.Z, node.Layer) = (-19, ColoringLayers.Effects)),
             congratzPrefab = Praise,
             starsPrefab = () => new Stars { destroyTime = 2 }.On(new Node("Stars") { Effects.Stars(1, playsAtOnce: true) }),
@@ -85,9 +87,13 @@ public static class TutorialScene
         Picture("Finger", "hand", TappingHand().Place with { Position = new Vector2(70 * side, -40), SizeDelta = new Vector2(170) })
         .Set(finger => finger.Scale = new Vector2(side, 1));
 
+    /// <summary>Words on a card of their own: they stay easy to read on any picture, and no line of it crosses them.</summary>
     private static Congratz Praise()
     {
-        var praise = new Congratz { text = Heading("", 130), canvasGroup = new CanvasGroup { Alpha = 0 }, destroyTime = 1.6f };
-        return praise.On(new Node("Congratz", Place.Center(1200, 190)) { praise.canvasGroup, praise.text });
+        var praise = new Congratz { text = Words("", PraiseSize), canvasGroup = new CanvasGroup { Alpha = 0 }, destroyTime = 1.6f };
+        return praise.On(new Node("Congratz", Place.Center(1000, 170))
+        {
+            praise.canvasGroup, Card(Plate.Round, Theme.Cream), new Node("Words", Place.Fill(new Padding(60, 18, 60, 18))) { praise.text },
+        });
     }
 }

@@ -33,6 +33,12 @@ public class CustomTouchCamera : TouchCamera
 
     private Vector2 StartPosition => new(0, GetOffsetByOrthoSize(CamZoomMax));
 
+    /// <summary>
+    /// The share of the camera's height that lies behind the top bar. The full view leaves the picture its margin between the bars, not
+    /// between the bottom bar and the edge of the screen, or a tall picture would run under both bars.
+    /// </summary>
+    private float TopBandShare => _topBoundaryPx / (Screen.Height - _botBoundaryPx);
+
     public void Init(GeneralUiManager uiManager, Vector2 imageSize, PipetteManager? pipetteManager)
     {
         (_pipetteManager, _botBoundaryPx, _topBoundaryPx) = (pipetteManager, uiManager.GetBottomBoundaryPx(), uiManager.GetTopBoundaryPx());
@@ -43,7 +49,7 @@ public class CustomTouchCamera : TouchCamera
     protected void FitTo(Vector2 imageSize)
     {
         _initBoundariesMax = ExtentShare * imageSize;
-        CamZoomMax = ExtentShare * MathF.Max(imageSize.Y, imageSize.X / Cam.Aspect);
+        CamZoomMax = ExtentShare * MathF.Max(imageSize.Y / (1 - TopBandShare), imageSize.X / Cam.Aspect);
         CamZoomMin = CamZoomMax / ClosestZoom;
         RefreshCamera();
         InitEdgeAreaColoring();

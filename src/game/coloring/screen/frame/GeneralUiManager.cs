@@ -16,9 +16,12 @@ public sealed class GeneralUiManager : Component
     public Vector2 canvasSize => canvasScaler.GetCanvasSize();
 
     /// <summary>The height of the top band, in canvas units.</summary>
-    public float topOffset => GameManager.Instance.config.IsTablet
+    public float topOffset => TopBand(GameManager.Instance.config.IsTablet, canvasSize.Y, topPanel.Y, topPanel.Height);
+
+    /// <summary>The top band of a canvas of the given height under a top panel of the given place; its y is negative below the edge.</summary>
+    public static float TopBand(bool isTablet, float canvasHeight, float panelY, float panelHeight) => isTablet
         ? TabletTopOffset
-        : canvasSize.Y * (Screen.Height - Screen.SafeArea.Height) / Screen.Height + topPanel.Height;
+        : canvasHeight * (Screen.Height - Screen.SafeArea.Height) / Screen.Height - (panelY - panelHeight);
 
     public void ShowUi() => SetShown(true);
 

@@ -26,9 +26,11 @@ public sealed class TypePaletteButton : Component
 {
     private const float Time = SwitchTypePaletteManager.TimeToSwitch, SmallIcon = 0.9f;
 
+    /// <summary>The least width of my colors' tab when it is chosen.</summary>
+    public static readonly Vector2 WideSize = new(240, 0);
+
     private static readonly Color DeselectedButtonColor = new Color32(255, 255, 255, 155);
     private static readonly Color SelectedTextColor = new Color32(184, 122, 226), DeselectedTextColor = new Color32(191, 168, 207);
-    private static readonly Vector2 WideSize = new(240, 0);
 
     public required FreeModePalette.PaletteType type;
     public required Label text;
