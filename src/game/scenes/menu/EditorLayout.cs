@@ -5,13 +5,15 @@ namespace Ombrino.Scenes;
 /// <summary>The editor: her room behind the figure, the sections on her left and their items on her right.</summary>
 public sealed class EditorLayout
 {
+    private const float ColumnOffset = 14;
+
     public EditorLayout()
     {
-        bool isWide = DeviceUtils.IsWideTablet;
-        (float sectionsWidth, float itemsWidth) = isWide ? (250, 380) : (210, 300);
+        (float sectionsWidth, float itemsWidth) = Columns;
         Node itemsNode =
-            ListColumn("Items", Place.Right(itemsWidth, offset: 14), out ScrollView itemsScroll, out Button itemsUp, out Button itemsDown);
-        Node sectionsNode = ListColumn("Sections", Place.Left(sectionsWidth, offset: 14), out ScrollView scroll, out Button up, out Button down);
+            ListColumn("Items", Place.Right(itemsWidth, offset: ColumnOffset), out ScrollView itemsScroll, out Button itemsUp, out Button itemsDown);
+        Node sectionsNode =
+            ListColumn("Sections", Place.Left(sectionsWidth, offset: ColumnOffset), out ScrollView scroll, out Button up, out Button down);
         var items = new ItemsGridAdapter
         {
             Scroll = itemsScroll,
@@ -77,6 +79,13 @@ public sealed class EditorLayout
             handNode,
         }.Inactive();
     }
+
+    /// <summary>The widths of the two lists. On a narrow screen they are nearly alike, so that she has as much room on her right as on her left.</summary>
+    public static (float Sections, float Items) Columns => DeviceUtils.IsWideTablet ? (250, 380) : (250, 260);
+
+    /// <summary>How far she may reach from the middle of the screen, in menu canvas units, and stay clear of both lists.</summary>
+    public static float Reach => (DeviceUtils.IsWideTablet ? 2560 * Screen.Width / Screen.Height : 1440) / 2 - ColumnOffset
+        - MathF.Max(Columns.Sections, Columns.Items);
 
     public Node Root { get; }
     public PrincessEditorPanel Panel { get; }

@@ -8,6 +8,9 @@ public sealed class FigureLayout
     /// <summary>The figure's own units in a camera unit: the album preview's thirteen leave a little air above a tall hat.</summary>
     private const float CameraUnit = 84;
 
+    /// <summary>How far from her middle, in her own units, the widest things she wears reach (the wings), with a little air beyond.</summary>
+    private const float WidestReach = 544 + 20;
+
     public FigureLayout()
     {
         float scale = Scale * (DeviceUtils.IsWideTablet ? Screen.Height / 2560 : Screen.Width / 1440);
@@ -42,8 +45,8 @@ public sealed class FigureLayout
         Root.With(Previews, Previews.modelMover);
     }
 
-    /// <summary>Menu canvas units to a unit of the figure: narrow screens need room for the editor's lists.</summary>
-    public static float Scale => DeviceUtils.IsWideTablet ? 1 : 0.84f;
+    /// <summary>Menu canvas units to a unit of the figure: at most her own size, and small enough to stand clear of the editor's lists.</summary>
+    public static float Scale => MathF.Min(1, EditorLayout.Reach / WidestReach);
 
     public static OutfitParticleConfig StarPlaces => new(
     [

@@ -1,0 +1,148 @@
+using Ombrino.Coloring;
+
+namespace Ombrino.Tests;
+
+/// <summary>What every screen shape has to leave in sight: the whole picture at the full view, and the whole princess beside her lists.</summary>
+public sealed class ScreenShapeTests
+{
+    /// <summary>The frame around a picture, beyond its own edges, in world units.</summary>
+    private const float Frame = 0.2f;
+
+    public static TheoryData<string> Profiles => new(DeviceProfile.All.Select(profile => profile.Name));
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void EveryShapeOfPictureLiesWhollyBetweenTheBarsAtTheFullView(string profile)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! }.Seasoned());
+        game.ReachBook();
+        foreach ((string row, string name) in (ReadOnlySpan<(string, string)>)[("nature", "mandala"), ("animals", "fox"), ("fairy tales", "castle")])
+        {
+            game.OpenPicture(row, name);
+            AssertBetweenTheBars(game, name);
+            if (name == "castle")
+            {
+                game.Tap("Brush");
+                game.Tap("BrushDialog/Yes");
+                game.Wait(2);
+                AssertBetweenTheBars(game, $"{name} in free mode");
+            }
+
+            game.Tap("TopBar/Back");
+            game.UntilMenu();
+        }
+
+        game.ReturnToAlbum();
+        game.Tap("Princess0");
+        game.Tap("Editor/Accept");
+        foreach (string garment in (ReadOnlySpan<string>)["rose_gown", "mermaid_gown"])
+        {
+            game.OpenGarment("dresses", garment);
+            AssertBetweenTheBars(game, garment);
+            game.Tap("TopBar/Back");
+            game.UntilMenu();
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void SheStandsClearOfBothListsAtEveryStep(string profile)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! });
+        game.PassSplash();
+        AssertClearOfTheLists(game, "at the first step");
+
+        game.Tap("Editor/Accept");
+        AssertClearOfTheLists(game, "at the second step");
+
+        // The gown and the wings are the widest things she can wear.
+        foreach ((string section, string garment) in (ReadOnlySpan<(string, string)>)[("dresses", "rose_gown"), ("capes", "butterfly_wings")])
+        {
+            game.OpenGarment(section, garment);
+            game.Tap("Done");
+            game.UntilMenu();
+            AssertClearOfTheLists(game, $"in the {garment}");
+        }
+    }
+
+    [Fact]
+    public void NoTabMovesWhenItsModeOrItsTypeIsChosen()
+    {
+        using var game = HeadlessGame.Start(new Launch().Seasoned());
+        game.OpenKitten();
+        game.FillNext();
+        game.Tap("Brush");
+        game.Tap("BrushDialog/Yes");
+        game.Wait(2);
+        string[] tabs = ["NumbersTab", "FreeTab", "MyColorsTab", "BaseTab", "GradientTab"];
+        Rect[] places = [.. tabs.Select(tab => game.Find(tab)!.WorldRect)];
+        Assert.True(places[0].XMax < places[1].X, "The by-numbers tab stands left of the brush's.");
+
+        foreach (string tab in (ReadOnlySpan<string>)["GradientTab", "MyColorsTab", "BaseTab"])
+        {
+            game.Tap(tab);
+            game.Wait(1);
+            Assert.Equal(places[2..], tabs[2..].Select(other => game.Find(other)!.WorldRect));
+        }
+
+        game.Tap("NumbersTab");
+        game.Wait(1);
+        Assert.Equal(places[..2], tabs[..2].Select(mode => game.Find(mode)!.WorldRect));
+    }
+
+    private static void AssertBetweenTheBars(HeadlessGame game, string what)
+    {
+        game.Wait(1);
+        GeneralColoringManager coloring = game.Coloring;
+        Rect page = coloring.Renderer.Picture!.CanvasRect.Grown(Frame);
+        Camera camera = coloring.touchCamera.Cam;
+        Assert.Equal(coloring.touchCamera.CamZoomMax, camera.OrthographicSize, 3);
+        Rect seen = Rect.Between(camera.WorldToScreen(page.Min), camera.WorldToScreen(page.Max));
+        Rect room = Rect.Between(
+            new Vector2(0, coloring.uiManager.GetBottomBoundaryPx()), new Vector2(Screen.Width, Screen.Height - coloring.uiManager.GetTopBoundaryPx()));
+        Assert.True(room.Intersect(seen) == seen, $"The {what} lies at {seen}, beyond the room between the bars, {room}.");
+    }
+
+    private static void AssertClearOfTheLists(HeadlessGame game, string what)
+    {
+        game.Until(() => game.The<DressUp>().IsShowingHer, what: "the figure");
+        game.Wait(2);
+        Rect her = Drawn(game.Find("Model/Figure")!);
+        (Rect sections, Rect items) = (game.Find("Editor/Sections")!.WorldRect, game.Find("Editor/Items")!.WorldRect);
+        Assert.True(her.X > sections.XMax && her.XMax < items.X, $"She reaches over {her.X}..{her.XMax} {what}, and the lists end at {sections.XMax} and {items.X}.");
+        Assert.True(her.Y >= 0 && her.YMax <= Screen.Height, $"She stands at {her.Y}..{her.YMax} {what}, beyond the screen.");
+    }
+
+    /// <summary>Where the visible layers of a figure have opaque pixels, on the screen.</summary>
+    private static Rect Drawn(Node figure)
+    {
+        const int steps = 64;
+        (Vector2 low, Vector2 high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (Image image in figure.GetBelow<Image>())
+        {
+            if (image is not { Enabled: true, Texture: { } texture } || image.Color.A == 0 || !IsSeen(image.Node, figure)) continue;
+
+            Rect place = image.Node.WorldRect;
+            for (int column = 0; column < steps; column++)
+                for (int row = 0; row < steps; row++)
+                {
+                    var share = new Vector2((column + 0.5f) / steps, (row + 0.5f) / steps);
+                    if (texture.AlphaAt(share) < 0.1f) continue;
+
+                    Vector2 point = place.Min + share * place.Size;
+                    (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
+                }
+        }
+
+        Assert.True(low.X <= high.X, "She shows no layer.");
+        return Rect.Between(low, high);
+    }
+
+    private static bool IsSeen(Node node, Node figure)
+    {
+        for (Node? above = node; above != figure.Parent; above = above.Parent)
+            if (above is null || !above.Active || above.Get<CanvasGroup>() is { Alpha: <= 0 }) return false;
+
+        return true;
+    }
+}
