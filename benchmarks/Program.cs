@@ -2,7 +2,7 @@ using Ombrino.Benchmarks;
 
 // Arguments choose groups by name; without any, all are measured.
 (string Name, Action Measure)[] groups =
-    [("coloring", ColoringBenchmark.Run), ("catalogue", CatalogueBenchmark.Run), ("screens", ScreensBenchmark.Run)];
+    [("remote", RemoteBenchmark.Run), ("coloring", ColoringBenchmark.Run), ("catalogue", CatalogueBenchmark.Run), ("screens", ScreensBenchmark.Run)];
 foreach ((string name, Action measure) in groups)
 {
     if (args.Length > 0 && !args.Contains(name)) continue;

@@ -16,8 +16,14 @@ public static class Content
         return Work.Run(() => decode(read()));
     }
 
-    public static Operation<Texture> LoadTexture(string key) =>
-        Remembered(key) is { } known ? Work.Known(known) : Texture.Load(Reader(key)).Then(load => Remember(key, load.Result));
+    /// <summary>Decodes a picture on another thread; one that came from a server is kept no larger than a cell shows it.</summary>
+    public static Operation<Texture> LoadTexture(string key)
+    {
+        if (Remembered(key) is { } known) return Work.Known(known);
+
+        Func<byte[]> read = Reader(key);
+        return (IsBuiltIn(key) ? Texture.Load(read) : Texture.LoadFromOutside(read)).Then(load => Remember(key, load.Result));
+    }
 
     /// <summary>A built-in text, at once; null when there is none.</summary>
     public static string? ReadText(string key) => ReadBytes(key) is { } bytes ? DecodeText(bytes) : null;

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Http.Headers;
 
 namespace Ombrino.Engine;
@@ -7,9 +8,15 @@ public static class Http
 {
     public const int DefaultSizeLimit = 8 << 20;
 
+    /// <summary>The longest picture that is taken from a server: a preview or an icon weighs a small part of this.</summary>
+    public const int ImageSizeLimit = 4 << 20;
+
     private const int ChunkSize = 32 << 10;
 
-    private static readonly Lazy<HttpClient> Client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
+    private const int MostRedirects = 3;
+
+    private static readonly Lazy<HttpClient> Client =
+        new(() => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan });
 
     public static bool IsWebAddress(string? url) => Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.Scheme is "http" or "https";
 
@@ -23,10 +30,11 @@ public static class Http
     public static Operation<byte[]> Get(string url, float timeout, long sizeLimit = DefaultSizeLimit, Action<long>? onReceived = null) =>
         Send(HttpMethod.Get, url, null, timeout, sizeLimit, onReceived);
 
+    /// <summary>Fetches a picture, which is refused when it is longer than <see cref="ImageSizeLimit"/> or does not decode.</summary>
     public static Operation<Texture> GetTexture(string url, float timeout) => Work.Await(async () =>
     {
-        byte[] file = await Get(url, timeout);
-        return await Texture.Load(() => file);
+        byte[] file = await Get(url, timeout, ImageSizeLimit);
+        return await Texture.LoadFromOutside(() => file);
     });
 
     /// <summary>Posts a form with one file part.</summary>
@@ -62,11 +70,12 @@ public static class Http
 
     private static async Task<byte[]> Exchange(HttpRequestMessage request, long sizeLimit, Action<long>? onReceived, CancellationToken cancel)
     {
-        using HttpResponseMessage response = await Client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
+        using HttpResponseMessage response = await Follow(request, cancel);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+        if (response.Content.Headers.ContentLength > sizeLimit) throw new HttpRequestException($"The reply is longer than {sizeLimit} bytes");
 
         await using Stream stream = await response.Content.ReadAsStreamAsync(cancel);
-        using var reply = new MemoryStream();
+        using var reply = new MemoryStream((int)(response.Content.Headers.ContentLength ?? 0));
         byte[] chunk = new byte[ChunkSize];
         while (await stream.ReadAsync(chunk, cancel) is > 0 and int count)
         {
@@ -76,6 +85,31 @@ public static class Http
             onReceived?.Invoke(reply.Length);
         }
 
-        return reply.ToArray();
+        // A reply of the length it announced is handed over as it is, rather than copied: pictures are read by the dozen.
+        return reply.Length == reply.Capacity ? reply.GetBuffer() : reply.ToArray();
     }
+
+    /// <summary>Follows a few redirects of a fetch, and only on the same server: the game asks nobody it was not told of.</summary>
+    private static async Task<HttpResponseMessage> Follow(HttpRequestMessage request, CancellationToken cancel)
+    {
+        HttpResponseMessage response = await Client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
+        Uri from = request.RequestUri!;
+        for (int redirects = 0; IsRedirect(response) && request.Method == HttpMethod.Get; redirects++)
+        {
+            var to = new Uri(from, response.Headers.Location!);
+            response.Dispose();
+            if (redirects == MostRedirects) throw new HttpRequestException($"{request.RequestUri} redirects more than {MostRedirects} times");
+            if (Uri.Compare(from, to, UriComponents.SchemeAndServer, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) != 0)
+                throw new HttpRequestException($"{request.RequestUri} redirects to another server");
+
+            using var next = new HttpRequestMessage(HttpMethod.Get, from = to);
+            response = await Client.Value.SendAsync(next, HttpCompletionOption.ResponseHeadersRead, cancel);
+        }
+
+        return response;
+    }
+
+    private static bool IsRedirect(HttpResponseMessage response) => response.Headers.Location is not null
+        && response.StatusCode is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+            or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 }

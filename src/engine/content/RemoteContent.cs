@@ -9,8 +9,13 @@ public sealed record ManifestEntry(string key, long size, string sha256, string 
 {
     private const long LargestFile = 64 << 20;
 
-    internal bool IsSound => key.Split('/').All(Files.IsSafeName) && size is > 0 and <= LargestFile
-        && sha256.Length == 2 * SHA256.HashSizeInBytes && sha256.All(char.IsAsciiHexDigitLower);
+    internal bool IsSound => key.Split('/').All(Files.IsSafeName) && size is > 0 and <= LargestFile && (!IsPicture || size <= Http.ImageSizeLimit)
+        && IsSum(sha256);
+
+    /// <summary>A picture is kept only when it decodes.</summary>
+    internal bool IsPicture => key.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+
+    internal static bool IsSum(string name) => name.Length == 2 * SHA256.HashSizeInBytes && name.All(char.IsAsciiHexDigitLower);
 
     public static string SumOf(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
@@ -33,14 +38,29 @@ public sealed record Manifest(List<ManifestEntry> files)
 internal sealed partial class ManifestJson : JsonSerializerContext;
 
 /// <summary>Content that is not built in: it comes from a static file server, and then stays in a cache in the data folder.</summary>
-/// <remarks>A cached file is named by its sum, so no key reaches the file system and no half-updated file is ever used.</remarks>
+/// <remarks>
+/// A cached file is named by its sum, so no key reaches the file system and no half-updated file is ever used. The cache is read
+/// once a run; what is damaged, or no longer offered, is removed then, and the files stay within <see cref="CacheLimit"/>.
+/// </remarks>
 public sealed class RemoteContent
 {
+    /// <summary>What <see cref="TryGetDownloadSize"/> gives for a key that no server offers.</summary>
+    public const long NotOffered = -1;
+
+    /// <summary>The most that the downloaded files take on the disk, whatever a server offers.</summary>
+    public const long CacheLimit = 256 << 20;
+
     private const float ManifestTimeout = 3, ManifestRetryPause = 8, FileTimeout = 30, SlowestBytesPerSecond = 20_000;
 
     private readonly string _folder = Files.Inside(Runtime.DataFolder, "downloads");
     private readonly Dictionary<string, Operation<bool>> _downloads = [];
+
+    /// <summary>The whole files in the cache by sum, with their sizes, the oldest first.</summary>
+    private readonly OrderedDictionary<string, long> _stored = [];
+
     private Dictionary<string, ManifestEntry> _entries = [];
+    private Dictionary<string, ManifestEntry[]> _bundles = [];
+    private Operation<bool>? _cacheRead;
     private string? _manifestText;
     private float _nextManifestTry;
 
@@ -51,21 +71,48 @@ public sealed class RemoteContent
     /// <summary>The folder on the server that holds the manifest; empty when there is none.</summary>
     public string ServerUrl { get; set; } = "";
 
+    /// <summary>The bytes that the cache takes on the disk.</summary>
+    public long CacheSize { get; private set; }
+
     private string ManifestPath => Files.Inside(_folder, Manifest.FileName);
 
+    /// <summary>Whether the cache can take so many more bytes without removing anything.</summary>
+    public bool HasRoomFor(long bytes) => CacheSize + bytes <= CacheLimit;
+
     /// <summary>The bytes that must be fetched before a key can be used: 0 when it is on the device, and whole.</summary>
-    public Operation<long> GetDownloadSize(string key) => Content.IsBuiltIn(key) ? Work.Known(0L) : Work.Await(async () =>
+    public Operation<long> GetDownloadSize(string key) => TryGetDownloadSize(key, out long known)
+        ? known == NotOffered ? Work.Failed<long>(NotOfferedError(key)) : Work.Known(known)
+        : Work.Await(async () =>
+        {
+            // A dead server is waited for once, not once for every picture that is asked about.
+            if (!_entries.ContainsKey(key) && Time.Now >= _nextManifestTry) await UpdateManifest();
+            await ReadCache();
+            return Missing(key).Sum(entry => entry.size);
+        });
+
+    /// <summary>
+    /// Answers at once when nothing has to be read or asked: the size to fetch, or <see cref="NotOffered"/>. False when the cache has
+    /// not been read yet, or when the server should be asked again about a key it does not offer.
+    /// </summary>
+    public bool TryGetDownloadSize(string key, out long size)
     {
-        // A dead server is waited for once, not once for every picture that is asked about.
-        if (!_entries.ContainsKey(key) && Time.Now >= _nextManifestTry) await UpdateManifest();
-        return (await FindMissing(key)).Sum(entry => entry.size);
-    });
+        size = 0;
+        if (Content.IsBuiltIn(key)) return true;
+        if (_cacheRead is not { IsDone: true } || (!_entries.ContainsKey(key) && Time.Now >= _nextManifestTry)) return false;
+
+        size = _entries.ContainsKey(key) ? Missing(key).Sum(entry => entry.size) : NotOffered;
+        return true;
+    }
 
     /// <summary>Fetches what is missing of a key's bundle, reporting its progress. Asking again while that runs joins it.</summary>
-    public Operation<bool> Download(string key)
+    /// <param name="makesRoom">
+    /// Whether the oldest files are removed when the cache is full: so it is for what the child asked for, while what the game fetches
+    /// on its own is refused.
+    /// </param>
+    public Operation<bool> Download(string key, bool makesRoom = false)
     {
         Operation<bool>? last = _downloads.GetValueOrDefault(key);
-        return last is { IsDone: false } ? last : _downloads[key] = Work.Await(() => Fetch(key, isRetry: last?.Error is not null));
+        return last is { IsDone: false } ? last : _downloads[key] = Work.Await(() => Fetch(key, isRetry: last?.Error is not null, makesRoom));
     }
 
     /// <summary>Fetches the manifest. The result says whether it differs from the one on the device.</summary>
@@ -77,26 +124,47 @@ public sealed class RemoteContent
         if (!Adopt(text)) throw new OperationFailedException("The content server's manifest cannot be read");
 
         Files.Write(ManifestPath, text);
+        HashSet<string> offered = [.. _entries.Values.Select(entry => entry.sha256)];
+        foreach (string superseded in _stored.Keys.Where(sum => !offered.Contains(sum)).ToArray()) Remove(superseded);
         return true;
     });
 
     internal string? CachedPath(string key) =>
-        _entries.TryGetValue(key, out ManifestEntry? entry) && Files.Exists(PathOf(entry)) ? PathOf(entry) : null;
+        _entries.TryGetValue(key, out ManifestEntry? entry) && Files.Exists(PathOf(entry.sha256)) ? PathOf(entry.sha256) : null;
 
-    private async Task<bool> Fetch(string key, bool isRetry)
+    private async Task<bool> Fetch(string key, bool isRetry, bool makesRoom)
     {
         if (Content.IsBuiltIn(key)) return true;
 
-        // The last try may have failed because the server has newer files than the manifest on the device knows of.
-        if (isRetry || !_entries.ContainsKey(key)) await UpdateManifest();
-        ManifestEntry[] missing = await FindMissing(key);
+        // The last try may have failed because the server has newer files than the manifest on the device knows of. What the game
+        // fetches on its own asks for the manifest only now and then, however many of its downloads fail.
+        if ((isRetry || !_entries.ContainsKey(key)) && (makesRoom || Time.Now >= _nextManifestTry)) await UpdateManifest();
+        await ReadCache();
+
+        // A file that has gone from the disk since the cache was read is fetched again.
+        ManifestEntry[] bundle = BundleOf(key);
+        foreach (ManifestEntry gone in bundle.Where(entry => _stored.ContainsKey(entry.sha256) && !Files.Exists(PathOf(entry.sha256))))
+            Forget(gone.sha256);
+        ManifestEntry[] missing = Missing(key);
         Operation download = _downloads[key];
         float total = missing.Sum(entry => entry.size), done = 0;
         foreach (ManifestEntry entry in missing)
         {
-            float timeout = FileTimeout + entry.size / SlowestBytesPerSecond;
-            byte[] bytes = await Http.Get(UrlOf(entry.key), timeout, entry.size, received => download.Progress = (done + received) / total);
-            await Work.Run(() => Store(entry, bytes));
+            // Room is booked first, so that a full cache costs no traffic.
+            MakeRoom(entry, makesRoom ? bundle : null);
+            try
+            {
+                float timeout = FileTimeout + entry.size / SlowestBytesPerSecond;
+                byte[] bytes = await Http.Get(UrlOf(entry.key), timeout, entry.size, received => download.Progress = (done + received) / total);
+                await Work.Run(() => Check(entry, bytes));
+                await Work.Run(() => Files.Write(PathOf(entry.sha256), bytes) ? true : throw new IOException($"\"{entry.key}\" could not be stored"));
+            }
+            catch (OperationFailedException)
+            {
+                Forget(entry.sha256);
+                throw;
+            }
+
             done += entry.size;
         }
 
@@ -109,22 +177,89 @@ public sealed class RemoteContent
 
         _manifestText = text;
         _entries = manifest.files.Where(entry => entry is { IsSound: true }).DistinctBy(entry => entry.key).ToDictionary(entry => entry.key);
+        _bundles = _entries.Values.GroupBy(entry => entry.bundle).ToDictionary(group => group.Key, group => group.ToArray());
         return true;
     }
 
-    /// <summary>The files of a key's bundle that are not in the cache, or have been damaged there.</summary>
-    private Operation<ManifestEntry[]> FindMissing(string key)
+    /// <summary>Finds the whole files in the cache, once a run, and removes the others.</summary>
+    private Operation<bool> ReadCache()
     {
-        string name = _entries.GetValueOrDefault(key)?.bundle ?? throw new OperationFailedException($"No server offers \"{key}\"");
-        ManifestEntry[] bundle = [.. _entries.Values.Where(entry => entry.bundle == name)];
-        return Work.Run(() => Array.FindAll(bundle, entry => Files.ReadBytes(PathOf(entry)) is not { } bytes || !entry.Matches(bytes)));
+        if (_cacheRead is not null) return _cacheRead;
+
+        string folder = _folder;
+        HashSet<string> offered = [.. _entries.Values.Select(entry => entry.sha256)];
+        var survey = Work.Run(() => Survey(folder, offered));
+        return _cacheRead = Work.Await(async () =>
+        {
+            foreach ((string sum, long size) in await survey) Keep(sum, size);
+            return true;
+        });
     }
 
-    private bool Store(ManifestEntry entry, byte[] bytes) =>
-        !entry.Matches(bytes) ? throw new InvalidDataException($"\"{entry.key}\" arrived with a wrong sum")
-        : Files.Write(PathOf(entry), bytes) ? true : throw new IOException($"\"{entry.key}\" could not be stored");
+    /// <summary>The whole files that are offered, the oldest first. Anything else in the folder is removed.</summary>
+    private static List<(string Sum, long Size)> Survey(string folder, HashSet<string> offered)
+    {
+        List<(string Sum, long Size, DateTime Time)> whole = [];
+        foreach (string path in Files.List(folder))
+        {
+            string name = Path.GetFileName(path);
+            if (name.StartsWith(Manifest.FileName, StringComparison.Ordinal)) continue;
 
-    private string PathOf(ManifestEntry entry) => Files.Inside(_folder, entry.sha256);
+            if (offered.Contains(name) && Files.ReadBytes(path) is { } bytes && ManifestEntry.SumOf(bytes) == name)
+                whole.Add((name, bytes.Length, Files.LastWrite(path)));
+            else if (Files.Delete(path))
+                Log.Info($"The download {name} was removed: it is damaged, or no longer offered");
+        }
+
+        return [.. whole.OrderBy(file => file.Time).Select(file => (file.Sum, file.Size))];
+    }
+
+    private ManifestEntry[] BundleOf(string key) =>
+        _entries.TryGetValue(key, out ManifestEntry? entry) ? _bundles[entry.bundle] : throw new OperationFailedException(NotOfferedError(key));
+
+    /// <summary>The files of a key's bundle that are not whole in the cache.</summary>
+    private ManifestEntry[] Missing(string key) => Array.FindAll(BundleOf(key), file => !_stored.ContainsKey(file.sha256));
+
+    private static string NotOfferedError(string key) => $"No server offers \"{key}\"";
+
+    /// <summary>Throws for a file that is not what the manifest says, or a picture that does not decode.</summary>
+    private static bool Check(ManifestEntry entry, byte[] bytes)
+    {
+        if (!entry.Matches(bytes)) throw new InvalidDataException($"\"{entry.key}\" arrived with a wrong sum");
+        if (entry.IsPicture) Texture.DecodeFitted(bytes, Texture.LongestOutsideSide).TakePixels().Dispose();
+        return true;
+    }
+
+    /// <summary>Books room for a file: when the cache is full the oldest files outside a bundle go, or without one the file is refused.</summary>
+    private void MakeRoom(ManifestEntry entry, ManifestEntry[]? bundle)
+    {
+        foreach (string oldest in _stored.Keys.ToArray())
+        {
+            if (HasRoomFor(entry.size) || bundle is null) break;
+            if (!Array.Exists(bundle, file => file.sha256 == oldest)) Remove(oldest);
+        }
+
+        if (!HasRoomFor(entry.size)) throw new OperationFailedException($"\"{entry.key}\" is not kept: the download cache is full");
+        Keep(entry.sha256, entry.size);
+    }
+
+    private void Keep(string sum, long size)
+    {
+        if (_stored.TryAdd(sum, size)) CacheSize += size;
+    }
+
+    private void Forget(string sum)
+    {
+        if (_stored.Remove(sum, out long size)) CacheSize -= size;
+    }
+
+    private void Remove(string sum)
+    {
+        Forget(sum);
+        Files.Delete(PathOf(sum));
+    }
+
+    private string PathOf(string sum) => Files.Inside(_folder, sum);
 
     private string UrlOf(string key) => Http.Join(ServerUrl, string.Join('/', key.Split('/').Select(Uri.EscapeDataString)));
 }

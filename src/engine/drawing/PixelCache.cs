@@ -90,12 +90,13 @@ internal sealed class PixelCache
     /// <summary>Runs between frames, so that no image is taken from under a drawing.</summary>
     public void Sweep()
     {
+        // Full-size pixels weigh like any others: a few large pictures must not slip past the budget.
         long total = 0;
         foreach (var (key, entry) in _entries)
         {
             if (entry.Readers > 0) continue;
             if (entry.IsSource && Time.Frame - entry.LastUse > SourceLifetime) Drop(key);
-            else if (!entry.IsSource) total += entry.Bytes;
+            else total += entry.Bytes;
         }
 
         if (total > _budget) DropOldest(total - _budget);
@@ -117,7 +118,7 @@ internal sealed class PixelCache
     private void DropOldest(long excess)
     {
         // What the last frame drew stays even over budget: decoding it again for every frame would be far worse.
-        foreach (var (key, entry) in _entries.Where(pair => !pair.Value.IsSource && pair.Value.Readers == 0).OrderBy(pair => pair.Value.LastUse).ToArray())
+        foreach (var (key, entry) in _entries.Where(pair => pair.Value.Readers == 0).OrderBy(pair => pair.Value.LastUse).ToArray())
         {
             if (excess <= 0 || entry.LastUse >= Time.Frame - 1) return;
 
@@ -132,7 +133,7 @@ internal sealed class PixelCache
     }
 
     /// <summary>Shrinks by halves first, because a linear filter skips pixels beyond that.</summary>
-    private static SKImage Resampled(SKImage source, SKSizeI size)
+    internal static SKImage Resampled(SKImage source, SKSizeI size)
     {
         if (source.Width > 2 * size.Width && source.Height > 2 * size.Height)
         {

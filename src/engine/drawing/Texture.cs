@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
@@ -7,10 +8,18 @@ namespace Ombrino.Engine;
 /// <summary>A picture file in memory. Nobody has to release it: decoded pixels are kept only while they are of use.</summary>
 public sealed class Texture
 {
+    /// <summary>Pictures from outside are kept no larger than this, the most that a cell or a page shows of one.</summary>
+    public const int LongestOutsideSide = 512;
+
     /// <summary>A file that claims to be larger than this is damaged or hostile.</summary>
     private const int LongestSide = 8192;
 
+    /// <summary>A larger file from outside is shrunk row by row as it is read, so that its full size is never held.</summary>
+    private const long MostPixelsAtOnce = 1024 * 1024;
+
     private const int CoverageSide = 192;
+
+    private static readonly SemaphoreSlim Shrinking = new(2);
 
     private readonly byte[] _encoded;
     private SKImage? _justDecoded;
@@ -19,9 +28,9 @@ public sealed class Texture
     private Texture(byte[] encoded)
     {
         _encoded = encoded;
-        using SKCodec codec = OpenCodec();
+        using SKCodec codec = OpenCodec(encoded);
         (Width, Height, IsOpaque) = (codec.Info.Width, codec.Info.Height, codec.Info.IsOpaque);
-        if (Math.Max(Width, Height) > LongestSide) throw new InvalidDataException("The picture is too large.");
+        if (Width < 1 || Height < 1 || Math.Max(Width, Height) > LongestSide) throw new InvalidDataException("The picture is too large.");
     }
 
     public int Width { get; }
@@ -41,6 +50,31 @@ public sealed class Texture
     /// <summary>A file whose pixels are at hand already, because they were just encoded into it.</summary>
     internal static Texture Of(byte[] encoded, SKImage pixels) => new(encoded) { _justDecoded = pixels };
 
+    /// <summary>Decodes a file from outside, on any thread, shrunk to fit a longest side, whatever size the file claims.</summary>
+    /// <exception cref="InvalidDataException">It is not a complete picture.</exception>
+    public static Texture DecodeFitted(byte[] encoded, int longestSide)
+    {
+        var file = new Texture(encoded);
+        int longest = Math.Max(file.Width, file.Height);
+        if (longest <= longestSide) return Decode(encoded);
+
+        // Each shrinking holds a few megabytes for a moment: a server that sends dozens at once must not have them all held together.
+        Shrinking.Wait();
+        try
+        {
+            // The smaller pixels replace the file, so that decoding them again later costs no more than their size.
+            var fitted = new SKSizeI(Math.Max(1, file.Width * longestSide / longest), Math.Max(1, file.Height * longestSide / longest));
+            using SKImage large = (long)file.Width * file.Height <= MostPixelsAtOnce ? file.DecodePixels() : file.DecodeShrunk(longest / longestSide);
+            SKImage pixels = PixelCache.Resampled(large, fitted);
+            using SKData small = pixels.Encode(SKEncodedImageFormat.Png, 100);
+            return Of(small.ToArray(), pixels);
+        }
+        finally
+        {
+            Shrinking.Release();
+        }
+    }
+
     /// <summary>Reads only the size of a trusted file, and leaves the decoding to its first use.</summary>
     public static Texture Open(byte[] encoded) => new(encoded);
 
@@ -50,6 +84,10 @@ public sealed class Texture
 
     /// <summary>Fetches and decodes a file on another thread.</summary>
     public static Operation<Texture> Load(Func<byte[]> read) => Work.Run(() => Decode(read())).Then(load => load.Result?.HandOver());
+
+    /// <summary>Fetches and decodes a file from outside on another thread, no larger than <see cref="LongestOutsideSide"/>.</summary>
+    public static Operation<Texture> LoadFromOutside(Func<byte[]> read) =>
+        Work.Run(() => DecodeFitted(read(), LongestOutsideSide)).Then(load => load.Result?.HandOver());
 
     /// <summary>The pixels at a given size, good until the frame ends.</summary>
     public SKImage AtSize(int width, int height) => Runtime.Current.Pixels.Get(this, new SKSizeI(width, height));
@@ -88,15 +126,15 @@ public sealed class Texture
     /// <summary>Gives freshly decoded pixels to the cache, which lets them go even when the texture is never drawn.</summary>
     internal void HandOver() => AtSize(Width, Height);
 
-    private SKCodec OpenCodec()
+    private static SKCodec OpenCodec(byte[] encoded)
     {
-        using var data = SKData.CreateCopy(_encoded);
+        using var data = SKData.CreateCopy(encoded);
         return SKCodec.Create(data) ?? throw new InvalidDataException("The file is not a picture.");
     }
 
     private SKImage DecodePixels()
     {
-        using SKCodec codec = OpenCodec();
+        using SKCodec codec = OpenCodec(_encoded);
         using var bitmap = new SKBitmap(Width, Height, IsOpaque);
         SKImageInfo asStored = bitmap.Info.WithAlphaType(IsOpaque ? SKAlphaType.Opaque : SKAlphaType.Unpremul);
         if (codec.GetPixels(asStored, bitmap.GetPixels()) != SKCodecResult.Success) throw new InvalidDataException("The picture is damaged.");
@@ -104,6 +142,55 @@ public sealed class Texture
         if (!IsOpaque) Premultiply(MemoryMarshal.Cast<byte, SKColor>(bitmap.GetPixelSpan()));
         bitmap.SetImmutable();
         return SKImage.FromBitmap(bitmap);
+    }
+
+    /// <summary>Averages each square of shrink by shrink pixels into one, reading a band of rows at a time.</summary>
+    private SKImage DecodeShrunk(int shrink)
+    {
+        using PngRows file = PngRows.Open(_encoded) ?? throw new InvalidDataException("The picture is too large.");
+        if ((file.Width, file.Height) != (Width, Height)) throw new InvalidDataException("The picture is damaged.");
+
+        int width = (Width + shrink - 1) / shrink, height = (Height + shrink - 1) / shrink;
+        byte[] band = ArrayPool<byte>.Shared.Rent(4 * Width * shrink);
+        using var shrunk = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        long[] sums = new long[4 * width];
+        for (int row = 0; row < height; row++)
+        {
+            int rows = Math.Min(shrink, Height - row * shrink);
+            for (int y = 0; y < rows; y++) file.Read(band.AsSpan(4 * Width * y, 4 * Width));
+            Span<byte> into = shrunk.GetPixelSpan().Slice(row * shrunk.RowBytes, 4 * width);
+            AverageBand(band.AsSpan(0, 4 * Width * shrink), 4 * Width, Width, rows, shrink, sums, into);
+        }
+
+        ArrayPool<byte>.Shared.Return(band);
+        shrunk.SetImmutable();
+        return SKImage.FromBitmap(shrunk);
+    }
+
+    /// <summary>Weighs each color by its opacity, so that clear pixels lend no color to their neighbours.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AverageBand(ReadOnlySpan<byte> band, int rowBytes, int width, int rows, int shrink, long[] sums, Span<byte> row)
+    {
+        Array.Clear(sums);
+        for (int y = 0; y < rows; y++)
+        {
+            ReadOnlySpan<byte> line = band.Slice(y * rowBytes, width * 4);
+            for (int x = 0; x < width; x++)
+            {
+                int at = 4 * (x / shrink), alpha = line[4 * x + 3];
+                sums[at] += line[4 * x] * alpha;
+                sums[at + 1] += line[4 * x + 1] * alpha;
+                sums[at + 2] += line[4 * x + 2] * alpha;
+                sums[at + 3] += alpha;
+            }
+        }
+
+        for (int at = 0; at < row.Length; at += 4)
+        {
+            long count = (long)rows * Math.Min(shrink, width - at / 4 * shrink);
+            for (int channel = 0; channel < 3; channel++) row[at + channel] = (byte)((sums[at + channel] + count * 255 / 2) / (count * 255));
+            row[at + 3] = (byte)((sums[at + 3] + count / 2) / count);
+        }
     }
 
     /// <summary>Several times as fast as the codec's own, because nearly every pixel of flat art is solid or clear.</summary>

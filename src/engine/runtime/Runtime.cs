@@ -53,6 +53,7 @@ public sealed class Runtime : IDisposable
     internal int Frame { get; private set; }
     internal double Elapsed { get; private set; }
     internal float Delta { get; private set; }
+    internal long FrameStart { get; private set; }
     internal SceneList Scenes { get; } = new();
     internal Lifecycle Lifecycle { get; } = new();
     internal RoutineRunner Routines { get; } = new();
@@ -78,6 +79,7 @@ public sealed class Runtime : IDisposable
     public void Step(float seconds, bool hasRested = false)
     {
         using var scope = _context.Enter();
+        FrameStart = Host.Clock.GetTimestamp();
         Frame++;
         Delta = hasRested ? seconds : MathF.Min(seconds, LongestFrame);
         Elapsed += Delta;

@@ -32,6 +32,10 @@ public static class Work
 
     /// <summary>An operation whose result is known already, and that still finishes on the next frame like every other.</summary>
     public static Operation<T> Known<T>(T result) => Runtime.Current.Work.Watch(Task.FromResult(result), isNetwork: false);
+
+    /// <summary>An operation known to fail, which also finishes on the next frame.</summary>
+    public static Operation<T> Failed<T>(string error) =>
+        Runtime.Current.Work.Watch(Task.FromException<T>(new OperationFailedException(error)), isNetwork: false);
 }
 
 /// <summary>The work in flight. It finishes in the order in which it was started, as far as it is ready.</summary>

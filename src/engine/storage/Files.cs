@@ -148,6 +148,9 @@ public static class Files
         return false;
     }
 
+    /// <summary>When a file was last written; long ago for one that cannot be seen.</summary>
+    public static DateTime LastWrite(string path) => File.GetLastWriteTimeUtc(path);
+
     public static bool Delete(string path)
     {
         AwaitWrites(path);

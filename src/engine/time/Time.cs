@@ -11,6 +11,9 @@ public static class Time
 
     public static int Frame => Runtime.Current.Frame;
 
+    /// <summary>The host's time since this frame began: long work is spread over frames by it.</summary>
+    public static TimeSpan SpentThisFrame => Runtime.Current.Host.Clock.GetElapsedTime(Runtime.Current.FrameStart);
+
     /// <summary>The local date and time.</summary>
     public static DateTime LocalNow => Runtime.Current.Host.Clock.GetLocalNow().DateTime;
 }

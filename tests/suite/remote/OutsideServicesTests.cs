@@ -61,6 +61,19 @@ public sealed class OutsideServicesTests : IDisposable
     }
 
     [Fact]
+    public void Huge_icons_are_kept_at_the_size_of_their_page()
+    {
+        const int icons = 12;
+        for (int i = 0; i < icons; i++) _server.Replies[$"promo/{i}.png"] = new Reply(PngFiles.Bomb(i));
+        using HeadlessGame game = StartWithFeed(
+            $$"""{"items":[{{string.Join(',', Enumerable.Range(0, icons).Select(i => $$"""{"icon":"{{i}}.png","app":"a{{i}}"}"""))}}]}""");
+        game.Until(() => Stage.FindAll<PromoPageRecommend>().Count() == icons);
+
+        Assert.All(
+            Stage.FindAll<PromoPageRecommend>(), page => Assert.Equal((512, 512), (page.promoIcon.Texture!.Width, page.promoIcon.Texture.Height)));
+    }
+
+    [Fact]
     public void A_feed_that_is_too_long_adds_nothing()
     {
         _server.Replies["promo/a.png"] = Icon;

@@ -1,7 +1,7 @@
 namespace Ombrino.Tests;
 
 /// <summary>A server whose catalogue has two pictures more than the game was built with: "lynx" and "mole", in the row "animals".</summary>
-public sealed class RemotePicturesTests : IDisposable
+public sealed partial class RemotePicturesTests : IDisposable
 {
     private const string Lynx = "6/lynx.asset", Dialog = "DownloadDialog", Failure = "DownloadDialog/NotLoaded";
 
@@ -129,6 +129,7 @@ public sealed class RemotePicturesTests : IDisposable
         game.Tap("Rows/animals/RefreshButton");
         game.OpenPicture("animals", "lynx");
         game.FillNext();
+        Assert.All(Cache(game), path => Assert.Equal(Path.GetFileName(path), ManifestEntry.SumOf(File.ReadAllBytes(path))));
     }
 
     [Fact]
@@ -161,15 +162,18 @@ public sealed class RemotePicturesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("tags", 200)]
-    [InlineData("tags", 500)]
-    [InlineData("data", 200)]
-    [InlineData("data", 500)]
-    public void A_login_page_or_an_error_leaves_the_stored_catalogue_in_use(string document, int status)
+    [InlineData("tags", 200, "<html><body>Welcome to our hotel</body></html>")]
+    [InlineData("tags", 500, "<html><body>Welcome to our hotel</body></html>")]
+    [InlineData("data", 200, "<html><body>Welcome to our hotel</body></html>")]
+    [InlineData("data", 500, "<html><body>Welcome to our hotel</body></html>")]
+    [InlineData("tags", 200, "<tags/>")]
+    [InlineData("data", 200, "<data/>")]
+    [InlineData("data", 200, "<data><picture name='stray' category='6'><tags><tag name='nowhere'/></tags></picture></data>")]
+    public void A_login_page_an_error_or_a_document_that_does_not_fit_leaves_the_stored_catalogue_in_use(string document, int status, string reply)
     {
         using HeadlessGame game = Start();
         game.PassSplash();
-        _server.Replies[document] = (Reply)"<html><body>Welcome to our hotel</body></html>" with { Status = status };
+        _server.Replies[document] = (Reply)reply with { Status = status };
 
         game.Relaunch(_server.Requests.Clear);
         game.PassSplash();
@@ -222,11 +226,16 @@ public sealed class RemotePicturesTests : IDisposable
         foreach (string pattern in (string[])["6/#.asset", "6/#_back.asset", "6/#.txt", "Previews/6/#.png"])
         {
             (string key, byte[] bytes) = (pattern.Replace("#", name), BuiltIn(pattern.Replace("#", like)));
-            _server.Replies[key] = new Reply(bytes);
-            _manifest.RemoveAll(file => file.key == key);
-            _manifest.Add(new ManifestEntry(key, bytes.Length, ManifestEntry.SumOf(bytes), key.StartsWith("Previews") ? key : $"6/{name}"));
+            Offer(key, bytes, key.StartsWith("Previews") ? key : $"6/{name}");
         }
+    }
 
+    /// <summary>Puts a file on the server and in its manifest, which can claim another size for it.</summary>
+    private void Offer(string key, byte[] bytes, string bundle, long? claimedSize = null)
+    {
+        _server.Replies[key] = new Reply(bytes);
+        _manifest.RemoveAll(file => file.key == key);
+        _manifest.Add(new ManifestEntry(key, claimedSize ?? bytes.Length, ManifestEntry.SumOf(bytes), bundle));
         _server.Replies["manifest.json"] = new Manifest(_manifest).ToJson();
     }
 

@@ -19,21 +19,42 @@ public static class CatalogueLoader
         }
     }
 
-    private static Categories Load(GameConfig config, bool usesStored)
+    /// <summary>
+    /// Why a downloaded document does not fit the other stored ones, or null when it does: the catalogue must build with it in place
+    /// of its stored copy, and still list pictures in its rows.
+    /// </summary>
+    public static string? Misfit(GameConfig config, string path, string text)
+    {
+        try
+        {
+            Categories catalogue = Load(config, usesStored: true, candidate: (path, text));
+            bool listsPictures = catalogue.allItems.Exists(
+                picture => picture.tags.tag.Exists(tag => catalogue.CategoriesDictionary.ContainsKey(tag.name)));
+            return listsPictures ? null : "no picture is left in any row";
+        }
+        catch (InvalidDataException error)
+        {
+            return error.Message;
+        }
+    }
+
+    private static Categories Load(GameConfig config, bool usesStored, (string Path, string Text)? candidate = null)
     {
         var catalogue = new Categories();
-        catalogue.structureTags = Deserialize(CatalogueXml.ReadTags, config.UseTestStruct ? "my_tags_test" : "my_tags", Stored(Pathes.PathToTags));
-        Log.Info($"DeserializationTags: structureTags count - {catalogue.structureTags.tag.Count}");
+        Action<string> log = candidate is null ? Log.Info : _ => { };
+        string tagsResource = config.UseTestStruct ? "my_tags_test" : "my_tags";
+        catalogue.structureTags = Deserialize(CatalogueXml.ReadTags, tagsResource, Stored(Pathes.PathToTags), candidate);
+        log($"DeserializationTags: structureTags count - {catalogue.structureTags.tag.Count}");
         foreach (Tag tag in catalogue.structureTags.tag) AddCategory(catalogue, tag);
 
         catalogue.sections = Deserialize(CatalogueXml.ReadSections, "my_section");
-        Log.Info($"DeserializationSection: section count - {catalogue.sections.sections.Count}");
+        log($"DeserializationSection: section count - {catalogue.sections.sections.Count}");
         catalogue.collisionsData = Deserialize(CatalogueXml.ReadCollisions, "my_collisions");
-        Log.Info($"DeserializationCollision: collision count - {catalogue.collisionsData.collisions.Count}");
+        log($"DeserializationCollision: collision count - {catalogue.collisionsData.collisions.Count}");
         catalogue.backgrounds = Deserialize(CatalogueXml.ReadBackgrounds, "my_backgrounds");
-        Log.Info($"DeserializationBackgrounds: backgrounds count - {catalogue.backgrounds.backgrounds.Count}");
+        log($"DeserializationBackgrounds: backgrounds count - {catalogue.backgrounds.backgrounds.Count}");
 
-        catalogue.customs = Deserialize(CatalogueXml.ReadCustoms, "my_customization", Stored(Pathes.PathToCustomization));
+        catalogue.customs = Deserialize(CatalogueXml.ReadCustoms, "my_customization", Stored(Pathes.PathToCustomization), candidate);
         foreach (Custom custom in catalogue.customs.customs)
         {
             Category home = catalogue.categories.ElementAtOrDefault(custom.categoryId)
@@ -42,8 +63,8 @@ public static class CatalogueLoader
             ListByTags(catalogue, custom);
         }
 
-        Log.Info($"DeserializationCustom: count - {catalogue.customs.customs.Count}");
-        catalogue.structure = Deserialize(CatalogueXml.ReadPictures, config.StructName, Stored(Pathes.PathToData));
+        log($"DeserializationCustom: count - {catalogue.customs.customs.Count}");
+        catalogue.structure = Deserialize(CatalogueXml.ReadPictures, config.StructName, Stored(Pathes.PathToData), candidate);
         catalogue.allItems = [.. catalogue.structure.items];
         catalogue.allItems.ForEach(picture => ListByTags(catalogue, picture));
 
@@ -55,8 +76,10 @@ public static class CatalogueLoader
         string? Stored(string path) => usesStored ? path : null;
     }
 
-    private static T Deserialize<T>(Func<string, T> read, string resource, string? filePath = null)
+    private static T Deserialize<T>(Func<string, T> read, string resource, string? filePath = null, (string Path, string Text)? candidate = null)
     {
+        if (candidate is { } downloaded && downloaded.Path == filePath) return read(downloaded.Text);
+
         try
         {
             if (filePath is not null && Files.ReadText(filePath) is { } stored) return read(stored);

@@ -49,7 +49,7 @@ public sealed class DownloadingBundleDialog : DialogManager
 
     private IEnumerable<Wait> Download(string key)
     {
-        Operation<bool> download = RemoteContent.Current.Download(key);
+        Operation<bool> download = RemoteContent.Current.Download(key, makesRoom: true);
         while (!download.IsDone)
         {
             ShowProgress(download.Progress);

@@ -7,6 +7,8 @@ public sealed class RemoteDataUpdater : Component
     public required RemoteAssetManager remoteAssetManager;
     public float timeBetweenRecycle = 10;
 
+    private static readonly TimeSpan SlicePerFrame = TimeSpan.FromMilliseconds(4);
+
     /// <summary>Raised when the first pass after <see cref="Init"/> is over, and at every tick after it.</summary>
     public Action? onFirstDataRecycled, onDataRecycled;
 
@@ -41,6 +43,7 @@ public sealed class RemoteDataUpdater : Component
         }
     }
 
+    /// <summary>Goes through as many pictures as fit in a slice of each frame: a catalogue may hold tens of thousands.</summary>
     private IEnumerable<Wait> RecycleData()
     {
         _dataRecycling = true;
@@ -50,13 +53,32 @@ public sealed class RemoteDataUpdater : Component
             if (picture.enabled || picture.wasDownloaded || picture.isDownloading) continue;
 
             picture.isDownloading = true;
-            Operation<long> size = RemoteContent.Current.GetDownloadSize(Pathes.GetPreviewAddressablePath(picture.categoryId, picture.itemName));
-            yield return Wait.For(size);
-            if (!size.Succeeded) picture.isDownloading = false;
-            else if (size.Result == 0) picture.enabled = true;
-            else simpleDownloader.Download(picture);
+            string key = Pathes.GetPreviewAddressablePath(picture.categoryId, picture.itemName);
+            if (RemoteContent.Current.TryGetDownloadSize(key, out long known))
+            {
+                Take(picture, known);
+            }
+            else
+            {
+                Operation<long> size = RemoteContent.Current.GetDownloadSize(key);
+                yield return Wait.For(size);
+                Take(picture, size.Succeeded ? size.Result : RemoteContent.NotOffered);
+            }
+
+            if (Time.SpentThisFrame > SlicePerFrame) yield return Wait.Frame;
         }
 
         _dataRecycling = false;
+    }
+
+    /// <summary>
+    /// A picture whose preview is here is shown; one whose preview is offered, and fits in the cache, waits for it; the others are
+    /// asked about again by a later pass.
+    /// </summary>
+    private void Take(XmlItem picture, long downloadSize)
+    {
+        if (downloadSize == RemoteContent.NotOffered || !RemoteContent.Current.HasRoomFor(downloadSize)) picture.isDownloading = false;
+        else if (downloadSize == 0) picture.enabled = true;
+        else simpleDownloader.Download(picture);
     }
 }

@@ -38,12 +38,19 @@ public sealed class XmlLoader : Component
         GameManager.Instance.LoadLocalItemsData();
     }
 
-    /// <summary>Keeps a reply only when it is the document that was asked for, and not a hotel's login page. Gives what went wrong.</summary>
+    /// <summary>
+    /// Keeps a reply only when it is the document that was asked for, and not a hotel's login page, and when the catalogue still
+    /// builds with it. Gives what went wrong.
+    /// </summary>
     private static string? Store(Operation<byte[]> reply, string path, Func<string, object> read)
     {
         try
         {
-            read(Content.DecodeText(reply.Result ?? throw new InvalidDataException(reply.Error)));
+            string text = Content.DecodeText(reply.Result ?? throw new InvalidDataException(reply.Error));
+            read(text);
+            if (CatalogueLoader.Misfit(GameManager.Instance.config, path, text) is { } misfit)
+                throw new InvalidDataException($"The downloaded {Path.GetFileName(path)} does not fit the stored catalogue, which stays: {misfit}");
+
             Files.Write(path, reply.Result);
             return null;
         }

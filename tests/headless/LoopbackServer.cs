@@ -3,13 +3,16 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Ombrino.Tests;
+namespace Ombrino.Headless;
 
 /// <summary>An answer of the test server, and the ways in which it can go wrong.</summary>
-internal sealed record Reply(byte[] Body, int Status = 200)
+public sealed record Reply(byte[] Body, int Status = 200)
 {
     /// <summary>The connection is cut when half of the body has been sent.</summary>
     public bool IsCut { get; init; }
+
+    /// <summary>Where a redirect leads.</summary>
+    public string? Location { get; init; }
 
     /// <summary>The second half of the body waits for this.</summary>
     public Task Hold { get; init; } = Task.CompletedTask;
@@ -18,7 +21,7 @@ internal sealed record Reply(byte[] Body, int Status = 200)
 }
 
 /// <summary>A web server on a real loopback socket. It answers from a table, and notes what it was asked.</summary>
-internal sealed class LoopbackServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _ending = new();
@@ -78,8 +81,9 @@ internal sealed class LoopbackServer : IDisposable
 
         Reply reply = Replies.GetValueOrDefault(path) ?? new Reply([], 404);
         int half = reply.Body.Length / 2;
+        string location = reply.Location is null ? "" : $"Location: {reply.Location}\r\n";
         await stream.WriteAsync(
-            Encoding.ASCII.GetBytes($"HTTP/1.1 {reply.Status} Status\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n"));
+            Encoding.ASCII.GetBytes($"HTTP/1.1 {reply.Status} Status\r\nContent-Length: {reply.Body.Length}\r\n{location}Connection: close\r\n\r\n"));
         await stream.WriteAsync(reply.Body.AsMemory(..half));
         await reply.Hold.WaitAsync(_ending.Token);
         if (!reply.IsCut) await stream.WriteAsync(reply.Body.AsMemory(half..));
