@@ -124,8 +124,11 @@ internal sealed class Tour(DeviceProfile profile, string language)
         game.Wait(1.5f);
         Shoot(game, "book: last row");
         rows.ScrollTo(0);
-        for (int turns = 0; turns < 6 && MathF.Abs(game.Find("Daily")!.WorldRect.Center.X - Screen.Width / 2) > 100; turns++)
-            game.Drag("Carousel", new Vector2(-500, 0));
+        // The carousel leads with its own page, and the daily picture is the one after it. It turns by itself, so the shot follows a turn.
+        HorizontalScrollSnap pager = game.The<PromoBlockManager>().promoPagesScroller;
+        int shown = pager.CurrentPage;
+        game.Until(() => pager.CurrentPage != shown, seconds: 6);
+        pager.GoToScreen(1);
         game.Wait(1);
         Shoot(game, "daily picture");
 
@@ -189,10 +192,20 @@ internal sealed class Tour(DeviceProfile profile, string language)
     /// <summary>Labels that had to shrink to fit, with the screen where they were seen: each is a place whose layout should make room.</summary>
     public SortedSet<string> Shrunk { get; } = [];
 
+    private static bool IsSeen(Label text)
+    {
+        for (Node? node = text.Node; node is not null; node = node.Parent)
+        {
+            if (node.Get<CanvasGroup>() is { Alpha: <= 0 }) return false;
+        }
+
+        return text.Color.A > 0;
+    }
+
     private void Shoot(HeadlessGame game, string label)
     {
         Shots.Add((label, game.Screenshot()));
-        IEnumerable<Label> shown = Stage.Roots.SelectMany(root => root.GetBelow<Label>()).Where(text => text.Node.IsActiveInScene);
+        IEnumerable<Label> shown = Stage.Roots.SelectMany(root => root.GetBelow<Label>()).Where(text => text.Node.IsActiveInScene && IsSeen(text));
         foreach (Label text in shown.Where(text => text.Text.Length > 0 && text.Shown.Size < text.FontSize - 0.5f))
             Shrunk.Add($"{text.Node.Path}: \"{text.Text.ReplaceLineEndings(" ")}\" at {text.Shown.Size:0} of {text.FontSize:0}");
     }
