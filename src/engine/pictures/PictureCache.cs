@@ -3,28 +3,38 @@ using SkiaSharp;
 namespace Ombrino.Engine;
 
 /// <summary>Pixels of a part of a picture at one zoom, which can be patched, and shown at any other zoom.</summary>
+/// <remarks>
+/// It can also be painted on another thread: what to paint is recorded at once, and patches asked for meanwhile wait until it is ready.
+/// </remarks>
 internal sealed class PictureCache : IDisposable
 {
     private readonly Action<SKCanvas, Rect> _paint;
     private readonly SKSurface _surface;
     private readonly Matrix3x2 _toCache;
     private readonly Rect _pixels;
+    private readonly List<Rect> _waitingPatches = [];
+    private bool _isDisposed;
 
     /// <param name="area">In the picture's units.</param>
     /// <param name="scale">Pixels to a unit.</param>
     /// <param name="paint">Draws all of the picture that touches an area.</param>
-    public PictureCache(Rect area, Vector2 scale, Action<SKCanvas, Rect> paint)
+    /// <param name="onReady">When given, the pixels are painted on another thread, and this runs when they are there.</param>
+    public PictureCache(Rect area, Vector2 scale, Action<SKCanvas, Rect> paint, Action? onReady = null)
     {
         (Scale, _paint) = (scale, paint);
         _pixels = Rect.Between(Vector2.Zero, Vector2.Round(area.Size * scale, MidpointRounding.ToPositiveInfinity));
         _toCache = Matrix3x2.CreateTranslation(-area.X, -area.YMax) * Matrix3x2.CreateScale(scale.X, -scale.Y);
         Area = _pixels.Transformed(_toCache.Inverted());
         _surface = SKSurface.Create(new SKImageInfo((int)_pixels.Width, (int)_pixels.Height));
-        Patch(Area);
+        if (onReady is null) Patch(Area);
+        else PaintElsewhere(onReady);
     }
 
     public Rect Area { get; }
     public Vector2 Scale { get; }
+
+    /// <summary>False while it is being painted on another thread; until then it must not be shown.</summary>
+    public bool IsReady { get; private set; } = true;
 
     /// <summary>Whether it lacks a change that was too widespread to patch.</summary>
     public bool IsStale { get; set; }
@@ -36,6 +46,12 @@ internal sealed class PictureCache : IDisposable
 
     public void Patch(Rect area)
     {
+        if (!IsReady)
+        {
+            _waitingPatches.Add(area);
+            return;
+        }
+
         Rect pixels = area.Transformed(_toCache).Grown(2).Intersect(_pixels);
         if (pixels.IsEmpty) return;
 
@@ -61,5 +77,39 @@ internal sealed class PictureCache : IDisposable
         Image.Blit(context, pixels, Area, DrawContext.Paint(Color.White));
     }
 
-    public void Dispose() => _surface.Dispose();
+    /// <summary>Lets the pixels go, or has them let go once the other thread is done with them.</summary>
+    public void Dispose()
+    {
+        _isDisposed = true;
+        if (IsReady) _surface.Dispose();
+    }
+
+    private void PaintElsewhere(Action onReady)
+    {
+        IsReady = false;
+        using var recorder = new SKPictureRecorder();
+        SKCanvas recording = recorder.BeginRecording(SKRect.Create(_pixels.Width, _pixels.Height));
+        recording.SetMatrix(_toCache.ToSkia());
+        _paint(recording, Area);
+        SKPicture drawing = recorder.EndRecording();
+        SKCanvas canvas = _surface.Canvas;
+        Work.Run(() =>
+        {
+            using (drawing) canvas.DrawPicture(drawing);
+            return true;
+        }).Then(painted =>
+        {
+            IsReady = true;
+            if (_isDisposed)
+            {
+                _surface.Dispose();
+                return;
+            }
+
+            if (!painted.Succeeded) _waitingPatches.Add(Area);
+            foreach (Rect area in _waitingPatches) Patch(area);
+            _waitingPatches.Clear();
+            onReady();
+        });
+    }
 }

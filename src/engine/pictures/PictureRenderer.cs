@@ -49,10 +49,14 @@ public sealed class PictureRenderer : Graphic
     private const int PatchesPerFrame = 5, FewLayers = 70, MostViewers = 2;
     private const float RestTime = 0.12f, Margin = 0.15f;
 
+    /// <summary>The share of the page that may be patched in one frame.</summary>
+    private const float PatchedShare = 1f / 8;
+
     private readonly List<int> _live = [];
     private readonly List<Sight> _sights = [];
-    private int[] _changeFrames = [];
+    private int[] _changeFrames = [], _bandsPatched = [];
     private PictureModifier? _modifier;
+    private Action? _redraw;
 
     public VectorPicture? Picture
     {
@@ -61,6 +65,8 @@ public sealed class PictureRenderer : Graphic
         {
             field = value;
             _changeFrames = new int[value?.Layers.Count ?? 0];
+            _bandsPatched = new int[_changeFrames.Length];
+            DropCaches();
             Redraw();
         }
     }
@@ -72,6 +78,7 @@ public sealed class PictureRenderer : Graphic
         set
         {
             field = value;
+            DropCaches();
             Redraw();
         }
     }
@@ -84,13 +91,13 @@ public sealed class PictureRenderer : Graphic
 
     public override Rect Bounds => Picture?.CanvasRect.Grown(Margin) ?? default;
 
-
-    /// <summary>Everything looks different.</summary>
+    /// <summary>Everything looks different. The picture as it was stands in for the frame or two that repainting it takes.</summary>
     public void Redraw()
     {
-        DropCaches();
+        foreach (Sight sight in _sights) sight.Renew();
         _live.Clear();
         Array.Clear(_changeFrames);
+        Array.Clear(_bandsPatched);
         Invalidate();
     }
 
@@ -100,7 +107,7 @@ public sealed class PictureRenderer : Graphic
         if (layer >= _changeFrames.Length) return;
 
         if (_changeFrames[layer] == 0) _live.Add(layer);
-        _changeFrames[layer] = Time.Frame + 1;
+        (_changeFrames[layer], _bandsPatched[layer]) = (Time.Frame + 1, 0);
         Invalidate(BoundsOf(layer));
     }
 
@@ -120,16 +127,28 @@ public sealed class PictureRenderer : Graphic
 
     protected override void OnLateUpdate()
     {
-        for (int i = _live.Count - 1, budget = PatchesPerFrame; i >= 0 && budget > 0; i--)
+        // A large layer is patched in bands over several frames, and drawn live until its last band is in.
+        float area = Bounds.Width * Bounds.Height * PatchedShare;
+        for (int i = _live.Count - 1, patches = PatchesPerFrame; i >= 0 && patches > 0 && area > 0; i--)
         {
             int layer = _live[i];
             if (_changeFrames[layer] > Time.Frame) continue;
 
-            budget--;
+            Rect bounds = BoundsOf(layer);
+            float bandHeight = Bounds.Height * PatchedShare;
+            int bands = Math.Max(1, (int)MathF.Ceiling(bounds.Height / bandHeight));
+            for (; _bandsPatched[layer] < bands && patches > 0 && area > 0; _bandsPatched[layer]++, patches--)
+            {
+                Rect band = new Rect(bounds.X, bounds.Y + _bandsPatched[layer] * bandHeight, bounds.Width, bandHeight).Intersect(bounds);
+                area -= band.Width * band.Height;
+                foreach (Sight sight in _sights) sight.Patch(band);
+            }
+
+            if (_bandsPatched[layer] < bands) continue;
+
             _live.RemoveAt(i);
-            _changeFrames[layer] = 0;
-            foreach (Sight sight in _sights) sight.Patch(BoundsOf(layer));
-            Invalidate(BoundsOf(layer));
+            (_changeFrames[layer], _bandsPatched[layer]) = (0, 0);
+            Invalidate(bounds);
         }
 
         foreach (Sight sight in _sights)
@@ -158,14 +177,14 @@ public sealed class PictureRenderer : Graphic
         Rect visible = context.Clip.Transformed(context.ToPixels.Inverted()).Intersect(Bounds);
         if (visible.IsEmpty) return;
 
-        if (sight.Page is null || sight.IsAtRest) Sharpen(sight, visible, context);
+        if (sight.Page is null || sight.IsAtRest || sight.MustRenew) Sharpen(sight, visible, context);
         if (!sight.IsAtRest && CountLayersIn(visible) <= FewLayers)
         {
             Paint(context.Canvas, damaged, sight.Audience);
             return;
         }
 
-        sight.Show(visible, context);
+        sight.Show(visible, context, StandInFor(sight));
         foreach (int layer in _live)
         {
             if (BoundsOf(layer).Overlaps(damaged)) PaintLayer(context.Canvas, layer, sight.Audience);
@@ -193,18 +212,23 @@ public sealed class PictureRenderer : Graphic
     }
 
     /// <summary>Makes sure that a cache has exactly the pixels in view.</summary>
+    /// <remarks>Another thread paints it while something that is at hand can stand in; only the very first is painted at once.</remarks>
     private void Sharpen(Sight sight, Rect visible, in DrawContext context)
     {
         Vector2 scale = context.PixelsPerUnit;
         float fit = MathF.Max(context.Clip.Width, context.Clip.Height) / MathF.Max(Bounds.Width, Bounds.Height);
-        bool isFullView = scale.X <= fit;
+        bool isFullView = scale.X <= fit, mayWait = sight.Page is not null || StandInFor(sight) is not null;
+        _redraw ??= () => Invalidate();
+        sight.MustRenew = false;
         if (sight.Page is null || (isFullView && (sight.Page.IsStale || !sight.Page.HasScale(scale))))
-            Replace(ref sight.Page, new PictureCache(Bounds, isFullView ? scale : new Vector2(fit), sight.PaintAll));
+            sight.Ask(isPage: true, Bounds, isFullView ? scale : new Vector2(fit), mayWait, _redraw);
 
-        if (isFullView) Replace(ref sight.CloseUp, null);
+        if (isFullView) sight.DropCloseUp();
         else if (sight.CloseUp is not { IsStale: false } || !sight.CloseUp.HasScale(scale) || !sight.CloseUp.Covers(visible))
-            Replace(ref sight.CloseUp, new PictureCache(visible, scale, sight.PaintAll));
+            sight.Ask(isPage: false, visible, scale, mayWait, _redraw);
     }
+
+    private PictureCache? StandInFor(Sight sight) => _sights.Find(other => other != sight && other.Page is not null)?.Page;
 
     private void Paint(SKCanvas canvas, Rect area, Audience audience)
     {
@@ -254,7 +278,8 @@ public sealed class PictureRenderer : Graphic
     /// <summary>The picture as one viewer keeps it: a cache of the whole page, maybe a sharper one of the part in view, and how it moved.</summary>
     private sealed class Sight(object viewer, Audience audience, Action<SKCanvas, Rect> paintAll) : IDisposable
     {
-        public PictureCache? Page, CloseUp;
+        /// <summary>The caches that are shown, and those that are being painted to replace them.</summary>
+        public PictureCache? Page, CloseUp, NextPage, NextCloseUp;
 
         public object Viewer { get; } = viewer;
         public Audience Audience { get; } = audience;
@@ -262,24 +287,68 @@ public sealed class PictureRenderer : Graphic
         public Matrix3x2 LastToPixels { get; set; }
         public float LastMoveTime { get; set; }
         public bool IsBlurred { get; set; }
+
+        /// <summary>Whether its caches are stale and must be repainted even while the camera moves.</summary>
+        public bool MustRenew { get; set; }
         public int LastDrawn { get; set; }
         public bool IsAtRest => Time.Now - LastMoveTime >= RestTime;
 
         public void Blur()
         {
-            Page?.IsStale = true;
-            CloseUp?.IsStale = true;
+            foreach (PictureCache? cache in (PictureCache?[])[Page, CloseUp, NextPage, NextCloseUp]) cache?.IsStale = true;
             IsBlurred = true;
+        }
+
+        public void Renew()
+        {
+            Blur();
+            MustRenew = true;
         }
 
         public void Patch(Rect area)
         {
-            Page?.Patch(area);
-            CloseUp?.Patch(area);
+            foreach (PictureCache? cache in (PictureCache?[])[Page, CloseUp, NextPage, NextCloseUp]) cache?.Patch(area);
         }
 
-        public void Show(Rect visible, in DrawContext context)
+        /// <summary>Has a cache of an area made: at once, or on another thread, after which it replaces the one shown and <paramref name="onShown"/> runs.</summary>
+        public void Ask(bool isPage, Rect area, Vector2 scale, bool mayWait, Action onShown)
         {
+            ref PictureCache? next = ref isPage ? ref NextPage : ref NextCloseUp;
+            if (next is { IsStale: false } && next.HasScale(scale) && (isPage || next.Covers(area))) return;
+
+            Replace(ref next, null);
+            if (!mayWait)
+            {
+                Replace(ref isPage ? ref Page : ref CloseUp, new PictureCache(area, scale, PaintAll));
+                return;
+            }
+
+            PictureCache? asked = null;
+            asked = next = new PictureCache(area, scale, PaintAll, () =>
+            {
+                ref PictureCache? waiting = ref isPage ? ref NextPage : ref NextCloseUp;
+                if (waiting != asked) return;
+
+                Replace(ref isPage ? ref Page : ref CloseUp, asked);
+                waiting = null;
+                onShown();
+            });
+        }
+
+        public void DropCloseUp()
+        {
+            Replace(ref CloseUp, null);
+            Replace(ref NextCloseUp, null);
+        }
+
+        public void Show(Rect visible, in DrawContext context, PictureCache? standIn)
+        {
+            if (Page is null)
+            {
+                standIn!.Show(context);
+                return;
+            }
+
             if (CloseUp is not null && CloseUp.Covers(visible))
             {
                 CloseUp.Show(context);
@@ -302,7 +371,8 @@ public sealed class PictureRenderer : Graphic
         public void Dispose()
         {
             Replace(ref Page, null);
-            Replace(ref CloseUp, null);
+            Replace(ref NextPage, null);
+            DropCloseUp();
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -53,7 +54,12 @@ public static class Prefs
 
         public JsonObject Values { get; }
 
-        public void Save() => Files.Write(_path, Values.ToJsonString());
+        /// <summary>Writes on another thread what the values are now: a preference is no save point to wait for.</summary>
+        public void Save()
+        {
+            byte[] text = Encoding.UTF8.GetBytes(Values.ToJsonString());
+            Files.WriteLater(_path, () => text);
+        }
 
         private JsonObject? Read()
         {
