@@ -32,10 +32,11 @@ public static class Cells
     public static Node Background() =>
         Framed("PreviewImage", new RemoteImage { rawImage = new Image { Fit = ImageFit.Cover }, errorTexture = Theme.Art("art_offline") });
 
+    /// <summary>The title of the backgrounds, below the row of the back button, so that it has the whole width in every language.</summary>
     public static Node BackgroundHeader() => new("Header")
     {
         new Node("Views",
-            Place.Fill()) { new Node("HeaderText", Place.Fill(new Padding(-140, 70, -140, 20))) { Heading(Texts.Get("Backgrounds/Title"), 88) } },
+            Place.Fill()) { new Node("HeaderText", Place.Fill(new Padding(-140, 200, -140, 20))) { Heading(Texts.Get("Backgrounds/Title"), 88) } },
     };
 
     /// <summary>A section or an item of the editor.</summary>

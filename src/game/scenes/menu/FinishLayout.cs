@@ -16,7 +16,7 @@ public sealed class BackgroundsLayout
             Spacing = 50,
             itemPrefab = Cells.Background,
             backgroundHeader = Cells.BackgroundHeader,
-            headerHeight = 360,
+            headerHeight = 480,
         };
         Panel = list.backgroundPanel = new BackgroundPanel { backgroundsGridAdapter = list, tutorialHand = hand };
         Root = new Node("Backgrounds", Place.Fill())
