@@ -34,8 +34,9 @@ public sealed class Configuration
         if (_read.TryGetValue(file, out JsonObject? known)) return known.Deserialize(type)!;
 
         JsonObject builtIn = Parse(_builtIn[file]) ?? throw new InvalidDataException($"The built-in settings \"{file}\" are damaged.");
-        if (builtIn.Select(entry => entry.Key).Except(rules.Keys).FirstOrDefault() is { } unruled)
-            throw new InvalidOperationException($"The setting \"{unruled}\" of \"{file}\" has no rule.");
+        string[] keys = [.. builtIn.Select(entry => entry.Key)];
+        if (keys.Except(rules.Keys).Concat(rules.Keys.Except(keys)).FirstOrDefault() is { } unmatched)
+            throw new InvalidOperationException($"The setting \"{unmatched}\" of \"{file}\" has a value without a rule, or a rule without a value.");
 
         // Only the log can tell of a fault in the build itself; such a value stays, since there is nothing beneath it.
         foreach ((string key, string reason) in rules.Faults(builtIn.Deserialize(type)!))
