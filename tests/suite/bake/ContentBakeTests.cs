@@ -20,7 +20,7 @@ public sealed class ContentBakeTests : IDisposable
     [InlineData("wardrobe/12-hats/a_model_mask.svg", "12/a_model_mask.png 490x700")]
     [InlineData("book/6-pets/a_raster_back.svg", "6/a_raster_back.asset 980x1400")]
     [InlineData("backgrounds/a.svg", "Backgrounds/a.png 1440x2280", "Previews/Backgrounds/a.png 784x490")]
-    [InlineData("sections/3/1.svg", "SectionPreview/3/1.png 114x114")]
+    [InlineData("sections/3/1.svg", "SectionPreview/3/1.png 144x144")]
     [InlineData("ui/a.svg", "Ui/a.png 70x100")]
     [InlineData("sounds/a.ogg", "Sounds/a.ogg")]
     [InlineData("sounds/make.py")]

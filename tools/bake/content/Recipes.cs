@@ -16,8 +16,8 @@ internal sealed class Recipes(string root, IReadOnlyDictionary<string, Catalogue
 
     private const int PartPreviewSide = 320;
 
-    /// <summary>The editor shows a section's icon at its own size, in a window this wide on most screens.</summary>
-    private const int SectionIconSide = 114;
+    /// <summary>The editor shows a section's icon at its own size, which leaves a narrow white ring in the circle of its list.</summary>
+    private const int SectionIconSide = 144;
 
     private static readonly SKSize BackgroundSize = new(1440, 2280), BackgroundPreviewSize = new(784, 490);
 
