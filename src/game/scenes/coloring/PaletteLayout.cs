@@ -8,6 +8,9 @@ public sealed class PaletteLayout
 {
     private const float ToolRow = 92, StripOffset = 172, ToolSize = 136, CellSize = 128;
 
+    /// <summary>Wide enough for the longest name of a type in every language, at its own size.</summary>
+    private const float TabWidth = 250, TabSpacing = 12;
+
     private readonly Dictionary<PaletteType, SubtypePaletteSwitcher> _strips = [];
 
     /// <summary>How far the tools, the tabs and the strips stand below the top of the panel: half of what a tall screen gives it.</summary>
@@ -50,9 +53,9 @@ public sealed class PaletteLayout
             _strips.GetValueOrDefault(type)?.ShowSubtypesPanel();
         };
         Panel.botPanel.With(palette, tabs).With(
-            new Node("Types", Place.At(Anchor.Top, 0, toolRow, 760, 140))
+            new Node("Types", Place.At(Anchor.Top, 0, toolRow, 3 * TabWidth + 2 * TabSpacing, 140))
             {
-                new RowLayout { Spacing = 12 }, tabs.myColorsTypeButton.Node, tabs.baseTypeButton.Node, tabs.gradientTypeButton.Node,
+                new RowLayout { Spacing = TabSpacing }, tabs.myColorsTypeButton.Node, tabs.baseTypeButton.Node, tabs.gradientTypeButton.Node,
             },
             Strip(palette, PaletteType.Base, palette.palettes.basePalettes, palette.basePalettesScrollSnap),
             Strip(palette, PaletteType.Gradient, palette.palettes.gradientPalettes, palette.gradientPalettesScrollSnap),
@@ -92,10 +95,10 @@ public sealed class PaletteLayout
     public BottomPanelManager Panel { get; }
     public Pipette Pipette { get; }
 
-    /// <summary>Every tab is as wide as my colors' tab when it shows its name, so choosing one moves none of them.</summary>
+    /// <summary>Every tab is at least as wide as my colors' tab when it shows its name, so choosing one moves none of them.</summary>
     private static TypePaletteButton Tab(PaletteType type, string icon)
     {
-        float width = TypePaletteButton.WideSize.X;
+        float width = MathF.Max(TabWidth, TypePaletteButton.WideSize.X);
         var tab = new TypePaletteButton
         {
             type = type,
@@ -110,7 +113,7 @@ public sealed class PaletteLayout
         {
             tab.image, new LayoutElement { PreferredSize = new Vector2(width, 140) },
             new Node("Off", glyph) { tab.iconOff }, new Node("On", glyph) { tab.iconOn },
-            new Node("Text", Place.Bottom(36, offset: 12, margin: 14)) { tab.text }, new Node("Line", Place.Fill()) { tab.line },
+            new Node("Text", Place.Bottom(36, offset: 12, margin: 10)) { tab.text }, new Node("Line", Place.Fill()) { tab.line },
         });
     }
 
