@@ -149,6 +149,15 @@ internal sealed class Tour(DeviceProfile profile, string language)
         game.Tap("NumbersTab");
         game.Wait(1.5f);
         Shoot(game, "back to numbers");
+        game.Tap("FreeTab");
+        game.Until(() => game.IsShown("ProgressDialog"));
+        game.Wait(1);
+        Shoot(game, "progress dialog");
+        game.PressBack();
+        game.Tap("Restart");
+        game.Wait(1);
+        Shoot(game, "restart dialog");
+        game.Tap("RestartDialog/No");
         game.Tap("Show");
         game.Wait(5);
         Shoot(game, "finish canvas");
