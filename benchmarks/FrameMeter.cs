@@ -24,6 +24,8 @@ internal sealed class FrameMeter
     /// Plays some measurements once without printing them. The shipped game is compiled ahead of time, so without this the first
     /// frames of each screen would time the compiler.
     /// </summary>
+    public static bool IsRehearsal => _isRehearsal;
+
     public static void Rehearse(Action measure)
     {
         _isRehearsal = true;

@@ -1,5 +1,11 @@
 using Ombrino.Benchmarks;
 
+if (args is [RemoteBenchmark.MemoryArgument, string pictures])
+{
+    RemoteBenchmark.MeasurePictures(huge: pictures == "huge");
+    return;
+}
+
 // Arguments choose groups by name; without any, all are measured.
 (string Name, Action Measure)[] groups =
     [("remote", RemoteBenchmark.Run), ("coloring", ColoringBenchmark.Run), ("catalogue", CatalogueBenchmark.Run), ("screens", ScreensBenchmark.Run)];

@@ -10,10 +10,17 @@ internal static class RemoteBenchmark
 {
     private const int Icons = 12, Previews = 40, ManyPictures = 30_000;
 
-    /// <summary>Runs first, while the process holds nothing else, so that its peak is its own.</summary>
+    /// <summary>The argument that has a process measure the memory that pictures take, and nothing else.</summary>
+    public const string MemoryArgument = "pictures-memory";
+
     public static void Run()
     {
-        MeasureBombs();
+        // Each in a process of its own, whose peak is its own. Ordinary pictures show what the game holds anyway.
+        if (!FrameMeter.IsRehearsal)
+        {
+            foreach (string pictures in (string[])["ordinary", "huge"])
+                Process.Start(Environment.ProcessPath!, [MemoryArgument, pictures]).WaitForExit();
+        }
 
         // The first launch also pays for compiling the code, so it is not counted.
         Splash(pictures: 0);
@@ -26,28 +33,28 @@ internal static class RemoteBenchmark
         FrameMeter.Print($"splash_offline_{ManyPictures}_more_s", many - none + (manyFrames - noneFrames) * HeadlessGame.FrameTime);
     }
 
-    /// <summary>12 promo icons and 40 previews, each a flat 8192 x 8192 picture of about 260 KB, shown and scrolled through.</summary>
-    private static void MeasureBombs()
+    /// <summary>12 promo icons and 40 previews, each a flat 8192 x 8192 picture of about 260 KB when huge, shown and scrolled through.</summary>
+    public static void MeasurePictures(bool huge)
     {
+        byte[] preview = File.ReadAllBytes(Path.Join(BakedContent.Folder, "Previews/6/kitten.png"));
         using var server = new LoopbackServer();
         XElement data = Catalogue(server, Previews);
         List<ManifestEntry> files = [];
         for (int i = 0; i < Previews; i++)
         {
             string key = $"Previews/6/online{i}.png";
-            byte[] bomb = PngFiles.Bomb(i);
-            server.Replies[key] = new Reply(bomb);
-            files.Add(new ManifestEntry(key, bomb.Length, ManifestEntry.SumOf(bomb), key));
+            byte[] file = huge ? PngFiles.Bomb(i) : [.. preview, .. BitConverter.GetBytes(i)];
+            server.Replies[key] = new Reply(file);
+            files.Add(new ManifestEntry(key, file.Length, ManifestEntry.SumOf(file), key));
         }
 
-        for (int i = 0; i < Icons; i++) server.Replies[$"promo/{i}.png"] = new Reply(PngFiles.Bomb(Previews + i));
+        for (int i = 0; i < Icons; i++) server.Replies[$"promo/{i}.png"] = new Reply(huge ? PngFiles.Bomb(Previews + i) : preview);
 
         server.Replies["data"] = data.ToString();
         server.Replies["manifest.json"] = new Manifest(files).ToJson();
         server.Replies["promo/data.json"] =
             $$"""{"items":[{{string.Join(',', Enumerable.Range(0, Icons).Select(i => $$"""{"icon":"{{i}}.png","app":"a{{i}}"}"""))}}]}""";
 
-        long startPeak = PeakResident();
         using HeadlessGame game = HeadlessGame.Start(Online(server, promo: true));
         long peak = 0;
         game.Stepped += _ =>
@@ -70,8 +77,9 @@ internal static class RemoteBenchmark
             game.Wait(0.2f);
         }
 
-        FrameMeter.Print("remote_bombs_resident_peak_mib", peak / (1 << 20));
-        FrameMeter.Print("remote_bombs_process_peak_mib", Math.Max(startPeak, PeakResident()) / (1 << 20));
+        string name = huge ? "huge" : "ordinary";
+        FrameMeter.Print($"remote_{name}_pictures_resident_peak_mib", peak / (1 << 20));
+        FrameMeter.Print($"remote_{name}_pictures_process_peak_mib", PeakResident() / (1 << 20));
     }
 
     /// <summary>The real time from a launch without the server to the splash's button, with the catalogue stored by the last launch.</summary>

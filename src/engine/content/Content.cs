@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 
 namespace Ombrino.Engine;
@@ -6,6 +7,8 @@ namespace Ombrino.Engine;
 public static class Content
 {
     private static Dictionary<string, WeakReference<Texture>> Textures => Runtime.State<Dictionary<string, WeakReference<Texture>>>();
+
+    private static ConcurrentDictionary<string, HashSet<string>> Listings => Runtime.State<ConcurrentDictionary<string, HashSet<string>>>();
 
     public static bool Exists(string key) => Locate(key) is not null;
 
@@ -53,11 +56,14 @@ public static class Content
         return BuiltInPath(key) ?? RemoteContent.Current.CachedPath(key);
     }
 
+    /// <remarks>The built-in files never change while the game runs, so each folder is listed once rather than asked about for every key.</remarks>
     private static string? BuiltInPath(string key)
     {
         string[] names = key.Split('/');
-        string? path = names.All(Files.IsSafeName) ? Files.Inside(Runtime.Current.Host.ContentFolder, names) : null;
-        return Files.Exists(path) ? path : null;
+        if (!names.All(Files.IsSafeName)) return null;
+
+        string path = Files.Inside(Runtime.Current.Host.ContentFolder, names), folder = Path.GetDirectoryName(path)!;
+        return Listings.GetOrAdd(folder, Files.FileNames).Contains(names[^1]) ? path : null;
     }
 
     private static Texture? Remembered(string key) =>

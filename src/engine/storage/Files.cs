@@ -40,6 +40,10 @@ public static class Files
     public static string[] List(string folder) =>
         Directory.Exists(folder) ? [.. Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal)] : [];
 
+    /// <summary>The names of the files directly in a folder; none when it does not exist.</summary>
+    public static HashSet<string> FileNames(string folder) =>
+        Directory.Exists(folder) ? [.. Directory.EnumerateFiles(folder).Select(path => Path.GetFileName(path))] : [];
+
     /// <summary>The file's text, or null when it is missing or cannot be read.</summary>
     public static string? ReadText(string path) => Read(path, File.ReadAllText);
 

@@ -7,7 +7,7 @@ public sealed class RemoteDataUpdater : Component
     public required RemoteAssetManager remoteAssetManager;
     public float timeBetweenRecycle = 10;
 
-    private static readonly TimeSpan SlicePerFrame = TimeSpan.FromMilliseconds(4);
+    private static readonly TimeSpan SlicePerFrame = TimeSpan.FromMilliseconds(6);
 
     /// <summary>Raised when the first pass after <see cref="Init"/> is over, and at every tick after it.</summary>
     public Action? onFirstDataRecycled, onDataRecycled;
