@@ -53,7 +53,7 @@ internal static class ColoringBenchmark
         game.The<NumbersManager>().UpdateNumbersVisible(0);
         double time = Median(21, () =>
         {
-            game.Coloring.Renderer.Redraw();
+            game.Coloring.Renderer.RedrawFromScratch();
             game.Draw(whole: true);
         });
         game.Coloring.touchCamera.UpdateNumbersZoom();

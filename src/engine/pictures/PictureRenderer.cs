@@ -66,8 +66,7 @@ public sealed class PictureRenderer : Graphic
             field = value;
             _changeFrames = new int[value?.Layers.Count ?? 0];
             _bandsPatched = new int[_changeFrames.Length];
-            DropCaches();
-            Redraw();
+            RedrawFromScratch();
         }
     }
 
@@ -78,8 +77,7 @@ public sealed class PictureRenderer : Graphic
         set
         {
             field = value;
-            DropCaches();
-            Redraw();
+            RedrawFromScratch();
         }
     }
 
@@ -99,6 +97,13 @@ public sealed class PictureRenderer : Graphic
         Array.Clear(_changeFrames);
         Array.Clear(_bandsPatched);
         Invalidate();
+    }
+
+    /// <summary>Lets every cache go, so that the next frame paints every layer again.</summary>
+    public void RedrawFromScratch()
+    {
+        DropCaches();
+        Redraw();
     }
 
     /// <summary>One layer looks different.</summary>

@@ -66,7 +66,7 @@ public sealed class RedrawTests
     private static void Compare(HeadlessGame game, string moment, bool dropsCaches)
     {
         byte[] shown = game.Pixels();
-        if (dropsCaches) Stage.Find<PictureRenderer>()?.Redraw();
+        if (dropsCaches) Stage.Find<PictureRenderer>()?.RedrawFromScratch();
         game.Draw(whole: true);
         byte[] fresh = game.Pixels();
 
