@@ -1,4 +1,5 @@
 using Ombrino.Coloring;
+using Ombrino.Tutorial;
 
 namespace Ombrino.Tests;
 
@@ -65,6 +66,36 @@ public sealed class ScreenShapeTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void TheTutorialsWordsAndTheDailyGiftLeaveTheColorsAndThePictureInSight(string profile)
+    {
+        using (var tutorial = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! }))
+        {
+            tutorial.ReachBook();
+            tutorial.UntilColoring();
+            TapStep step = tutorial.The<TutorialManager>().tapStep;
+            tutorial.Until(() => step.Node.Active && step.canvasGroup.Alpha == 1, what: "the first step");
+            Rect words = step.Node.Find("Words")!.WorldRect, colors = tutorial.Find("Numbers/Colors/Tray")!.WorldRect;
+            Assert.True(words.Y > colors.YMax, $"The step's words reach down to {words.Y}, over the colors, which end at {colors.YMax}.");
+        }
+
+        // A day on which no gift has come yet.
+        using var game = HeadlessGame.Start(new Launch
+        {
+            Profile = DeviceProfile.Named(profile)!,
+            Prepare = folder => File.WriteAllText(Path.Join(folder, Prefs.FileName), """{"FirstSessionKey":0,"BoostersKey":-1}"""),
+        });
+        game.ReachBook();
+        game.OpenPicture("nature", "mandala");
+        Node gift = game.The<GiftBoostersManager>().movableView;
+        game.Until(() => gift.Active, what: "the gift");
+        game.Wait(1.5f);
+        Rect page = PageOnScreen(game.Coloring), card = gift.WorldRect;
+        Assert.False(card.Overlaps(page), $"The gift at {card} covers a part of the picture, at {page}.");
+        Assert.True(Screen.SafeArea.Intersect(card) == card, $"The gift at {card} lies beyond the screen.");
+    }
+
     [Fact]
     public void NoTabMovesWhenItsModeOrItsTypeIsChosen()
     {
@@ -94,13 +125,19 @@ public sealed class ScreenShapeTests
     {
         game.Wait(1);
         GeneralColoringManager coloring = game.Coloring;
-        Rect page = coloring.Renderer.Picture!.CanvasRect.Grown(Frame);
-        Camera camera = coloring.touchCamera.Cam;
-        Assert.Equal(coloring.touchCamera.CamZoomMax, camera.OrthographicSize, 3);
-        Rect seen = Rect.Between(camera.WorldToScreen(page.Min), camera.WorldToScreen(page.Max));
+        Assert.Equal(coloring.touchCamera.CamZoomMax, coloring.touchCamera.Cam.OrthographicSize, 3);
+        Rect seen = PageOnScreen(coloring);
         Rect room = Rect.Between(
             new Vector2(0, coloring.uiManager.GetBottomBoundaryPx()), new Vector2(Screen.Width, Screen.Height - coloring.uiManager.GetTopBoundaryPx()));
         Assert.True(room.Intersect(seen) == seen, $"The {what} lies at {seen}, beyond the room between the bars, {room}.");
+    }
+
+    /// <summary>The picture with its frame, on the screen.</summary>
+    private static Rect PageOnScreen(GeneralColoringManager coloring)
+    {
+        Rect page = coloring.Renderer.Picture!.CanvasRect.Grown(Frame);
+        Camera camera = coloring.touchCamera.Cam;
+        return Rect.Between(camera.WorldToScreen(page.Min), camera.WorldToScreen(page.Max));
     }
 
     private static void AssertClearOfTheLists(HeadlessGame game, string what)

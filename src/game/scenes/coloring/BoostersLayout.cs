@@ -25,22 +25,26 @@ public static class BoostersLayout
         return new Node("Offer", Square(190, Anchor.TopLeft, -280, 130) with { Pivot = Anchor.Left }) { offer, offer.button, face };
     }
 
-    public static Node Gift(SearchBoosterButton hint, SwitchModesButton brush)
+    /// <summary>The daily gift's card. It is no wider than the way it slides, so that it leaves its window wholly.</summary>
+    public const float GiftWidth = 300, GiftHeight = 260;
+
+    /// <summary>The gift slides out of a window over the brush's button, in the panel, where it hides none of the picture.</summary>
+    public static Node Gift(SearchBoosterButton hint, SwitchModesButton brush, Place window)
     {
         var gift = new GiftBoostersManager
         {
-            movableView = new Node("Panel", Place.Center(250, 480)).Inactive(),
+            movableView = new Node("Panel", Place.Fill()).Inactive(),
             searchBoosterButton = hint,
             switchModesButton = brush,
         };
         gift.movableView.With(new Button(gift.HidePanel), Card(color: Theme.Cream)).With(
-            Picture("Gift", "art_gift", Square(210, Anchor.Top, 0, -120)), Line("booster_hint", gift.giftHintsCount, 180),
-                Line("booster_brush", gift.giftBrushesCount, 72));
-        return new Node("Gift", Place.At(Anchor.TopRight, -150, 480)) { gift, gift.movableView };
+            Picture("Gift", "art_gift", Square(120, Anchor.Left, 75, 0)), Line("booster_hint", gift.giftHintsCount, 52),
+                Line("booster_brush", gift.giftBrushesCount, -52));
+        return new Node("Gift", window) { new Mask { Radius = Theme.CardRadius }, gift, gift.movableView };
 
-        static Node Line(string art, int count, float y) => new("Line", Place.At(Anchor.Bottom, 0, y, 210, 100))
+        static Node Line(string art, int count, float y) => new("Line", Place.At(Anchor.Right, -85, y, 150, 90))
         {
-            Picture("Icon", art, Place.Left(100)), new Node("Count", Place.Right(100)) { Heading($"+{count}", 60) },
+            Picture("Icon", art, Place.Left(80)), new Node("Count", Place.Right(70)) { Heading($"+{count}", 60) },
         };
     }
 }

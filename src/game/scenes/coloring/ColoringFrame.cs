@@ -16,7 +16,8 @@ public sealed class ColoringFrame
         var canvas = new Canvas { SortingOrder = Order.Screen, Match = DeviceUtils.IsTablet() ? 1 : 0 };
         float scale = canvas.ScaleFactor;
         TopBarBottom = (Screen.Height - Screen.SafeArea.YMax) / scale + TopBarHeight;
-        PanelHeight = FitPanel(Screen.Size / scale, Screen.SafeArea.Y / scale);
+        BottomInset = Screen.SafeArea.Y / scale;
+        PanelHeight = FitPanel(Screen.Size / scale, BottomInset);
         Node zoomOut = RoundButton("ZoomOut", "zoom_out", Square(160, Anchor.TopRight, -116, 116), Theme.Sky, null).Inactive();
         Ui = new GeneralUiManager
         {
@@ -39,6 +40,9 @@ public sealed class ColoringFrame
 
     /// <summary>The height of a mode's panel, above the strip that the screen keeps for its own bar at the bottom.</summary>
     public float PanelHeight { get; }
+
+    /// <summary>The strip at the bottom that the screen keeps for its own bar, below the panel.</summary>
+    public float BottomInset { get; }
 
     /// <summary>How far below the top of the canvas the top bar ends, under the notch.</summary>
     public float TopBarBottom { get; }

@@ -5,14 +5,15 @@ namespace Ombrino.Scenes;
 /// <summary>The by-numbers panel: the ring of the selected color over the strip of colors, with room for a booster on each side.</summary>
 public sealed class NumbersLayout
 {
-    private const float TrayHeight = 240, TrayOffset = 50;
+    private const float TrayHeight = 240, TrayOffset = 50, BrushX = 400;
 
-    private readonly float _upperRow;
+    private readonly float _upperRow, _upperRowFromBottom;
 
     public NumbersLayout(ColoringFrame frame, bool hasRings = true)
     {
         // The boosters and the ring stand midway between the top of the panel and the tray.
         _upperRow = -(frame.PanelHeight - TrayHeight - TrayOffset) / 2;
+        _upperRowFromBottom = frame.BottomInset + frame.PanelHeight + _upperRow;
         CanvasGroup group = Hidden();
         Panel = frame.AddModePanel("Numbers", group);
         Node strip =
@@ -31,6 +32,12 @@ public sealed class NumbersLayout
     public ByNumbersUiManager Ui { get; }
     public BottomPanelManager Panel { get; }
 
+    /// <summary>A place on the canvas over the middle of the upper row, clear of the strip of colors below it.</summary>
+    public Place OverUpperRow(float width, float height) => Place.At(Anchor.Bottom, 0, _upperRowFromBottom, width, height);
+
+    /// <summary>A place in the panel over the brush's button.</summary>
+    public Place OverBrush(float width, float height) => UpperRow(BrushX, width, height);
+
     public SearchBoosterButton AddHint(Action onHint)
     {
         (Button button, Label count, Node counter, Node icon) = Booster("Hint", "booster_hint", -400);
@@ -47,7 +54,7 @@ public sealed class NumbersLayout
 
     public SwitchModesButton AddBrush()
     {
-        (Button button, Label count, Node counter, Node icon) = Booster("Brush", "booster_brush", 400);
+        (Button button, Label count, Node counter, Node icon) = Booster("Brush", "booster_brush", BrushX);
         return new SwitchModesButton
         {
             boosterType = BoosterType.Brush,
@@ -67,9 +74,11 @@ public sealed class NumbersLayout
         };
         var face = new Node("Face", Place.Fill()) { new CanvasGroup(), Card(Plate.Round), icon, counter };
         var button = new Button { Face = face };
-        Panel.toolsPanel.Node.Add(new Node(name, Square(210, Anchor.Top, x, _upperRow)) { button, face });
+        Panel.toolsPanel.Node.Add(new Node(name, UpperRow(x, 210, 210)) { button, face });
         return (button, count, counter, icon);
     }
+
+    private Place UpperRow(float x, float width, float height) => Place.At(Anchor.Top, x, _upperRow, width, height);
 
     private static ByNumbersPaletteButton ColorButton()
     {

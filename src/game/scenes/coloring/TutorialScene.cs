@@ -54,9 +54,9 @@ public static class TutorialScene
             tutorialCamera = camera,
         };
         frame.Root.With(steps, coloring.congratzManager).With(
-            Overlay("TapStep", steps.tapStep, steps.tapStep.handTransform, frame),
-            Overlay("PinchStep", steps.pinchStep, steps.pinchStep.hand, frame),
-            Overlay("LongTapStep", steps.longTapStep, longTapHand, frame),
+            Overlay("TapStep", steps.tapStep, steps.tapStep.handTransform, frame, numbers),
+            Overlay("PinchStep", steps.pinchStep, steps.pinchStep.hand, frame, numbers),
+            Overlay("LongTapStep", steps.longTapStep, longTapHand, frame, numbers),
             coloring.congratzManager.parent);
         frame.Ui.topPanel.MoveToLast();
         return new Node("Root") { world.Root.With(coloring.congratzManager.starsParent), frame.Root, world.Picture.With(manager, coloring) };
@@ -67,11 +67,12 @@ public static class TutorialScene
     /// <summary>A point that a step places from the lower left of the screen.</summary>
     private static Node Spot() => new("Spot", Place.At(Anchor.BottomLeft, 0, 0));
 
-    private static Node Overlay(string name, TutorialStep step, Node pointer, ColoringFrame frame) => new Node(name, Place.Fill())
+    /// <summary>A step's veil, with its words over the panel's upper row: the colors below them stay in sight.</summary>
+    private static Node Overlay(string name, TutorialStep step, Node pointer, ColoringFrame frame, NumbersLayout numbers) => new Node(name, Place.Fill())
     {
         step, step.canvasGroup, step.frontWithHole,
         new Node("Blocker", Place.Bottom(0)) { new PaletteBlocker { bottomPanel = frame.Ui.bottomPanel } },
-        new Node("Words", Place.At(Anchor.Bottom, 0, 290, 1300, 240))
+        new Node("Words", numbers.OverUpperRow(1300, 240))
         {
             new HintText(), Card(color: Theme.Cream), Text("Text", $"Tutorial/{name}", Place.Fill(new Padding(60, 30, 60, 30)), 60),
         },
