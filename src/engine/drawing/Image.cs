@@ -16,6 +16,9 @@ public enum ImageFit
 /// <summary>A texture in its node's rectangle, tinted by its color: an image on a canvas, a sprite in the world.</summary>
 public class Image : Graphic
 {
+    /// <summary>So faint that an image which comes a frame late is not missed.</summary>
+    internal const float Faint = 0.25f;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear), Shrinking = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
     private Vector2 _lastPixelSize, _copySize;
@@ -90,6 +93,10 @@ public class Image : Graphic
     {
         if (Texture is null) return;
 
+        // A copy that another thread is still making is drawn when it is there; only an image that is fading in may have to wait for it.
+        SKImage? pixels = context.IsRecorded ? null : PixelsFor(Texture, context);
+        if (!context.IsRecorded && pixels is null) return;
+
         ClipToFill(context.Canvas);
         if (Fit == ImageFit.Cover) context.Canvas.ClipRect(Node.Rect.ToSkia());
 
@@ -101,7 +108,7 @@ public class Image : Graphic
         SKPaint paint = DrawContext.Paint(Color.White.WithAlpha(context.Color.A));
         paint.ColorFilter = filter;
         if (context.IsRecorded) Record(context, Texture, paint);
-        else Blit(context, PixelsFor(Texture, context), TextureRect, paint);
+        else Blit(context, pixels!, TextureRect, paint);
         mask?.Cut(context);
     }
 
@@ -120,7 +127,7 @@ public class Image : Graphic
     }
 
     /// <summary>A copy of exactly the size shown while that size stands still; while it changes, any copy that is close.</summary>
-    private SKImage PixelsFor(Texture texture, in DrawContext context)
+    private SKImage? PixelsFor(Texture texture, in DrawContext context)
     {
         (Vector2 shown, Vector2 size) = Sizes(texture, context.ToPixels);
         if (context.IsLive)
@@ -136,7 +143,7 @@ public class Image : Graphic
             _copySize = size;
         }
 
-        return context.IsLive ? texture.AtSizeSoon((int)size.X, (int)size.Y, _redraw ??= () => Invalidate()) : texture.AtSize((int)size.X, (int)size.Y);
+        return context.IsLive ? texture.AtSizeSoon((int)size.X, (int)size.Y, context.Color.A < Faint, _redraw ??= () => Invalidate()) : texture.AtSize((int)size.X, (int)size.Y);
     }
 
     /// <summary>The pixels that the texture covers, and those of its best copy, which is never larger than the texture.</summary>

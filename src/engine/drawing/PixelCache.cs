@@ -31,34 +31,43 @@ internal sealed class PixelCache
     }
 
     /// <summary>
-    /// The pixels at a size. When they have to be shrunk from the full-size pixels, those stand in while another thread makes the
-    /// copy, and <paramref name="onReady"/> runs when it is there.
+    /// The pixels at a size when they are at hand. Otherwise another thread shrinks them while the full-size pixels stand in, and
+    /// <paramref name="onReady"/> runs when the copy is there. Pixels that must be decoded first are decoded here, unless
+    /// <paramref name="mayBeLate"/>: then they too are made elsewhere, and nothing stands in.
     /// </summary>
-    public SKImage GetSoon(Texture texture, SKSizeI size, Action onReady)
+    public SKImage? GetSoon(Texture texture, SKSizeI size, bool mayBeLate, Action onReady)
     {
         if (Find(texture, size) is { } known) return known;
-        if (!_entries.TryGetValue((texture, FullSize(texture)), out Entry? source)) return Get(texture, size);
 
-        source.LastUse = Time.Frame;
+        Entry? source = _entries.GetValueOrDefault((texture, FullSize(texture)));
+        if (source is null && !mayBeLate) return Get(texture, size);
+
+        source?.LastUse = Time.Frame;
         if (_making.TryGetValue((texture, size), out Action? waiting))
         {
             _making[(texture, size)] = waiting + onReady;
-            return source.Pixels;
+            return source?.Pixels;
         }
 
         _making[(texture, size)] = onReady;
-        source.Readers++;
-        Work.Run(() => Resampled(source.Pixels, size)).Then(made =>
+        if (source is not null) source.Readers++;
+        Work.Run<(SKImage Copy, SKImage? Decoded)>(() =>
         {
-            source.Readers--;
+            if (source is not null) return (Resampled(source.Pixels, size), null);
+
+            SKImage decoded = texture.TakePixels();
+            return size == FullSize(texture) ? (decoded, null) : (Resampled(decoded, size), decoded);
+        }).Then(made =>
+        {
+            if (source is not null) source.Readers--;
             _making.Remove((texture, size), out Action? ready);
             if (!made.Succeeded) return;
 
-            if (_entries.ContainsKey((texture, size))) made.Result.Dispose();
-            else Keep(texture, made.Result);
+            if (made.Result.Decoded is { } decoded) Take(texture, decoded);
+            Take(texture, made.Result.Copy);
             ready?.Invoke();
         });
-        return source.Pixels;
+        return source?.Pixels;
     }
 
     public SKImage? Find(Texture texture, SKSizeI size)
@@ -108,6 +117,13 @@ internal sealed class PixelCache
     }
 
     private static SKSizeI FullSize(Texture texture) => new(texture.Width, texture.Height);
+
+    /// <summary>Keeps pixels made elsewhere, unless others of the same size came first.</summary>
+    private void Take(Texture texture, SKImage pixels)
+    {
+        if (_entries.ContainsKey((texture, new SKSizeI(pixels.Width, pixels.Height)))) pixels.Dispose();
+        else Keep(texture, pixels);
+    }
 
     private Entry Keep(Texture texture, SKImage pixels)
     {

@@ -20,7 +20,7 @@ public sealed class Renderer
     {
         Runtime.Current.Pixels.FitBudgetTo(size);
         RenderTarget.RefreshAll();
-        return Prepare(View.OfScreen(size));
+        return Prepare(View.OfScreen(size), isLive: true);
     }
 
     /// <summary>Makes the prepared frame a whole one, for a surface that does not keep its pixels.</summary>
@@ -34,7 +34,8 @@ public sealed class Renderer
         foreach (Rect area in _damage.Areas) _list.Draw(canvas, area, isLive, this);
     }
 
-    internal bool Prepare(in View view)
+    /// <remarks>On the screen, the copies of faint images are made on other threads as they are first drawn.</remarks>
+    internal bool Prepare(in View view, bool isLive = false)
     {
         (_list, _lastList) = (_lastList, _list);
         _list.Collect(CollectionsMarshal.AsSpan(Runtime.Current.Scenes.Roots), view);
@@ -43,6 +44,7 @@ public sealed class Renderer
         _lastGround = (view.Surface, view.Background);
 
         Compare(_lastList.Items, _list.Items);
+        if (isLive) _newcomers.RemoveAll(item => item.Look.Color.A < Image.Faint);
         if (_newcomers.Count > 1) Image.Warm(_newcomers);
         _newcomers.Clear();
         return !_damage.Areas.IsEmpty;

@@ -92,8 +92,11 @@ public sealed class Texture
     /// <summary>The pixels at a given size, good until the frame ends.</summary>
     public SKImage AtSize(int width, int height) => Runtime.Current.Pixels.Get(this, new SKSizeI(width, height));
 
-    /// <summary>The pixels at a given size, or for now others that stand in while they are made, after which <paramref name="onReady"/> runs.</summary>
-    internal SKImage AtSizeSoon(int width, int height, Action onReady) => Runtime.Current.Pixels.GetSoon(this, new SKSizeI(width, height), onReady);
+    /// <summary>
+    /// The pixels at a given size, or for now others that stand in, or none, while another thread makes them; then <paramref name="onReady"/> runs.
+    /// </summary>
+    internal SKImage? AtSizeSoon(int width, int height, bool mayBeLate, Action onReady) =>
+        Runtime.Current.Pixels.GetSoon(this, new SKSizeI(width, height), mayBeLate, onReady);
 
     /// <summary>The pixels at a given size when they are at hand, else null.</summary>
     internal SKImage? KnownAtSize(int width, int height) => Runtime.Current.Pixels.Find(this, new SKSizeI(width, height));
