@@ -87,6 +87,8 @@ public static class Roads
         /// <summary>From the outfit step: opens a section, and a garment of it.</summary>
         public void ChooseGarment(string section, string name)
         {
+            SectionsGridAdapter sections = game.The<SectionsGridAdapter>();
+            sections.ScrollTo(sections.Data.FindIndex(model => model.picName == section), 0.5f, 0.5f);
             game.Tap($"Sections/{section}");
             ItemsGridAdapter items = game.The<ItemsGridAdapter>();
             items.ScrollTo(items.Data.FindIndex(item => item.picName == name), 0.5f, 0.5f);

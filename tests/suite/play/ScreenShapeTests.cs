@@ -56,8 +56,9 @@ public sealed class ScreenShapeTests
         game.Tap("Editor/Accept");
         AssertClearOfTheLists(game, "at the second step");
 
-        // The gown and the wings are the widest things she can wear.
-        foreach ((string section, string garment) in (ReadOnlySpan<(string, string)>)[("dresses", "rose_gown"), ("capes", "butterfly_wings")])
+        // The gown and the wings are the widest things she can wear, and the hat the tallest.
+        foreach ((string section, string garment) in
+            (ReadOnlySpan<(string, string)>)[("dresses", "rose_gown"), ("capes", "butterfly_wings"), ("hats", "wizard_hat")])
         {
             game.OpenGarment(section, garment);
             game.Tap("Done");
@@ -146,8 +147,16 @@ public sealed class ScreenShapeTests
         game.Wait(2);
         Rect her = Drawn(game.Find("Model/Figure")!);
         (Rect sections, Rect items) = (game.Find("Editor/Sections")!.WorldRect, game.Find("Editor/Items")!.WorldRect);
-        Assert.True(her.X > sections.XMax && her.XMax < items.X, $"She reaches over {her.X}..{her.XMax} {what}, and the lists end at {sections.XMax} and {items.X}.");
-        Assert.True(her.Y >= 0 && her.YMax <= Screen.Height, $"She stands at {her.Y}..{her.YMax} {what}, beyond the screen.");
+        Rect title = (game.Find("Editor/AvatarTitle") ?? game.Find("Editor/DressingTitle"))!.WorldRect;
+        foreach (Rect obstacle in (ReadOnlySpan<Rect>)[sections, items, title])
+            Assert.False(her.Overlaps(obstacle), $"She stands at {her} {what}, over a list or the title at {obstacle}.");
+
+        Assert.True(Screen.SafeArea.Intersect(her) == her, $"She stands at {her} {what}, beyond the screen.");
+        if (DeviceUtils.IsWideTablet) return;
+
+        // A tall screen has its lists under her, and gives her its height.
+        Assert.True(her.Y > sections.YMax && her.Y > items.YMax, $"She stands at {her} {what}, and the lists reach up to {sections.YMax}.");
+        Assert.True(her.Height >= 0.55f * Screen.Height, $"She is {her.Height} high {what}, on a screen {Screen.Height} high.");
     }
 
     /// <summary>Where the visible layers of a figure have opaque pixels, on the screen.</summary>

@@ -50,8 +50,9 @@ public sealed class ItemsGridAdapter : EditorList<CustomizationModel, Customizat
 
     protected override ref bool IsSelected(CustomizationModel model) => ref model.isSelected;
 
-    protected override float LengthOf(int index) =>
-        BaseVH.HeightFor(CellBreadth, Data[index].isWideIcon ? extendedPrefabHeight : defaultPrefabHeight, Node.Width);
+    /// <summary>A cell's length along the list, for the list's size across it: a wide item's is longer, whichever way the list runs.</summary>
+    protected override float LengthOf(int index) => BaseVH.HeightFor(
+        CellBreadth, Data[index].isWideIcon ? extendedPrefabHeight : defaultPrefabHeight, Scroll.Axis == Axis.Vertical ? Node.Width : Node.Height);
 
     protected override void OnChosen(CustomizationModel model)
     {

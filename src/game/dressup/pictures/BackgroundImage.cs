@@ -3,7 +3,8 @@ namespace Menu;
 /// <summary>The place behind the figure. It covers the screen without distortion.</summary>
 public sealed class BackgroundImage : Component
 {
-    private const float LeastWidth = 1440, LeastHeight = 3040;
+    /// <summary>The least that the picture covers, whatever the screen.</summary>
+    public const float LeastWidth = 1440, LeastHeight = 3040;
 
     public required RemoteImage backgroundRemoteImage;
 
@@ -85,7 +86,9 @@ public sealed class ModelPreviewManager : Component
     {
         bool wasRaised = modelMover.isRaised;
         modelMover.MoveModelToDefault();
-        var area = Rect.Around(Vector2.Zero, new Vector2((float)pixels.Width / pixels.Height, 1) * (2 * cameraSize * cameraUnit));
+        // Around her, as far as the background reaches above her: a tall screen stands her above the middle.
+        Vector2 size = new Vector2((float)pixels.Width / pixels.Height, 1) * (2 * cameraSize * cameraUnit), middle = modelMover.modelHandler.Position;
+        var area = Rect.Around(middle with { Y = MathF.Min(middle.Y, MathF.Max(BackgroundImage.LeastHeight / 2 - size.Y / 2, 0)) }, size);
         Shot shot = Capture.Take(modelCanvas, area, pixels.Width, pixels.Height, Color.Clear);
         if (wasRaised) modelMover.MoveModelUp();
         return shot;

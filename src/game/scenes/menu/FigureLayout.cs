@@ -8,9 +8,6 @@ public sealed class FigureLayout
     /// <summary>The figure's own units in a camera unit: the album preview's thirteen leave a little air above a tall hat.</summary>
     private const float CameraUnit = 84;
 
-    /// <summary>How far from her middle, in her own units, the widest things she wears reach (the wings), with a little air beyond.</summary>
-    private const float WidestReach = 544 + 20;
-
     public FigureLayout()
     {
         float scale = Scale * (DeviceUtils.IsWideTablet ? Screen.Height / 2560 : Screen.Width / 1440);
@@ -22,11 +19,12 @@ public sealed class FigureLayout
         foreach ((string name, int category) in clothes) figure.Add(Garment(name, category, behind, hair));
         behind.Find("Cape")!.MoveToFirst();
         figure.Add(Stars.Select(stars => new Node("Stars") { stars }));
-        figure.Scale = new Vector2(scale);
+        (figure.Scale, figure.Position) = (new Vector2(scale), new Vector2(0, EditorLayout.Lift * Screen.Width / EditorLayout.MenuWidth));
 
         var background =
             new BackgroundImage { backgroundRemoteImage = new RemoteImage { rawImage = new Image { Fit = ImageFit.Stretch, Enabled = false } } };
-        Node watermark = Widgets.Picture("Watermark", "watermark", Place.Center(480 * scale, 170 * scale, 540 * scale, -1120 * scale)).Inactive();
+        Node watermark = Widgets.Picture(
+            "Watermark", "watermark", Place.Center(480 * scale, 170 * scale, 540 * scale, figure.Position.Y - 1120 * scale)).Inactive();
         Root = new Node("Model")
         {
             new Canvas { SortingOrder = Order.Figure, ReferenceResolution = Screen.Size },
@@ -45,8 +43,8 @@ public sealed class FigureLayout
         Root.With(Previews, Previews.modelMover);
     }
 
-    /// <summary>Menu canvas units to a unit of the figure: at most her own size, and small enough to stand clear of the editor's lists.</summary>
-    public static float Scale => MathF.Min(1, EditorLayout.Reach / WidestReach);
+    /// <summary>Menu canvas units to a unit of the figure, as the editor's lists leave room for her.</summary>
+    public static float Scale => EditorLayout.Scale;
 
     public static OutfitParticleConfig StarPlaces => new(
     [
