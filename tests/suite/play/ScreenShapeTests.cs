@@ -69,7 +69,7 @@ public sealed class ScreenShapeTests
 
     [Theory]
     [MemberData(nameof(Profiles))]
-    public void TheTutorialsWordsAndTheDailyGiftLeaveTheColorsAndThePictureInSight(string profile)
+    public void TheTutorialsWordsAndTheBoosterOffersLeaveTheColorsAndThePictureInSight(string profile)
     {
         using (var tutorial = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! }))
         {
@@ -95,6 +95,13 @@ public sealed class ScreenShapeTests
         Rect page = PageOnScreen(game.Coloring), card = gift.WorldRect;
         Assert.False(card.Overlaps(page), $"The gift at {card} covers a part of the picture, at {page}.");
         Assert.True(Screen.SafeArea.Intersect(card) == card, $"The gift at {card} lies beyond the screen.");
+
+        AddBoostersManager offer = game.The<AddBoostersManager>();
+        game.Until(() => offer.button.Interactable, seconds: 120, what: "the timed offer");
+        game.Wait(1);
+        Rect offered = offer.Node.WorldRect, hint = game.Find("Numbers/Tools/Hint")!.WorldRect;
+        foreach (Rect other in (ReadOnlySpan<Rect>)[page, hint])
+            Assert.False(offered.Overlaps(other), $"The timed offer at {offered} covers the picture or the hint, at {other}.");
     }
 
     [Fact]

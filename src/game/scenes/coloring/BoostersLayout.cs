@@ -2,10 +2,11 @@ using static Ombrino.Scenes.Widgets;
 
 namespace Ombrino.Scenes;
 
-/// <summary>The timed offer, which slides in from the left, and the daily gift, which comes from the right.</summary>
+/// <summary>The timed offer, which slides in from the left, and the daily gift, which comes from the right, both in the panel's upper row.</summary>
 public static class BoostersLayout
 {
-    public static Node Offer(SearchBoosterButton hint, SwitchModesButton brush)
+    /// <summary>The offer comes to the hint's side, in the panel, where it hides none of the picture.</summary>
+    public static Node Offer(SearchBoosterButton hint, SwitchModesButton brush, float upperRow)
     {
         var face = new Node("Face", Place.Fill());
         var offer = new AddBoostersManager
@@ -22,7 +23,7 @@ public static class BoostersLayout
             new Node("Timer", Place.Fill(4)) { offer.progress },
             new Node("Icon", Place.Fill(34)) { offer.icon },
             new Node("Amount", Place.At(Anchor.BottomRight, -14, 20, 110, 70)) { offer.addBoostersText });
-        return new Node("Offer", Square(190, Anchor.TopLeft, -280, 130) with { Pivot = Anchor.Left }) { offer, offer.button, face };
+        return new Node("Offer", Square(190, Anchor.TopLeft, -280, upperRow) with { Pivot = Anchor.Left }) { offer, offer.button, face };
     }
 
     /// <summary>The daily gift's card. It is no wider than the way it slides, so that it leaves its window wholly.</summary>

@@ -84,7 +84,7 @@ public sealed class ColoringScene
         var startFreeMode = new SimpleDialog { backImage = DialogFrame.Veil(), onRightButtonClick = brush.SwitchModes };
         (brush.startFreeModeDialog, brush.saveProgressDialog, brush.coloringManager) = (startFreeMode, _saveProgress, _manager);
         _frame.Root.Add(DialogFrame.Question("BrushDialog", startFreeMode, "art_brush", "Dialogs/Brush"));
-        _numbers.Panel.toolsPanel.Node.With(BoostersLayout.Offer(hint, brush), BoostersLayout.Gift(hint, brush, _numbers.OverBrush(BoostersLayout.GiftWidth, BoostersLayout.GiftHeight)));
+        _numbers.Panel.toolsPanel.Node.With(BoostersLayout.Offer(hint, brush, _numbers.UpperRowY), BoostersLayout.Gift(hint, brush, _numbers.OverBrush(BoostersLayout.GiftWidth, BoostersLayout.GiftHeight)));
         _frame.Ui.topPanel.Add(
             RoundButton("Show", "show", Corner.TopRight(), Theme.Green, Clicking(_manager.SaveCurrentData) + _manager.FinishLevel));
 

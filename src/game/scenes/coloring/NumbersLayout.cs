@@ -5,7 +5,7 @@ namespace Ombrino.Scenes;
 /// <summary>The by-numbers panel: the ring of the selected color over the strip of colors, with room for a booster on each side.</summary>
 public sealed class NumbersLayout
 {
-    private const float TrayHeight = 240, TrayOffset = 50, BrushX = 400;
+    private const float TrayHeight = 240, TrayOffset = 50, BoosterX = 340;
 
     private readonly float _upperRow, _upperRowFromBottom;
 
@@ -36,11 +36,14 @@ public sealed class NumbersLayout
     public Place OverUpperRow(float width, float height) => Place.At(Anchor.Bottom, 0, _upperRowFromBottom, width, height);
 
     /// <summary>A place in the panel over the brush's button.</summary>
-    public Place OverBrush(float width, float height) => UpperRow(BrushX, width, height);
+    public Place OverBrush(float width, float height) => UpperRow(BoosterX, width, height);
+
+    /// <summary>How far below the top of the panel the boosters and the ring stand.</summary>
+    public float UpperRowY => _upperRow;
 
     public SearchBoosterButton AddHint(Action onHint)
     {
-        (Button button, Label count, Node counter, Node icon) = Booster("Hint", "booster_hint", -400);
+        (Button button, Label count, Node counter, Node icon) = Booster("Hint", "booster_hint", -BoosterX);
         return Ui.searchButton = new OrvaneSearchBoosterButton
         {
             boosterType = BoosterType.Hint,
@@ -54,7 +57,7 @@ public sealed class NumbersLayout
 
     public SwitchModesButton AddBrush()
     {
-        (Button button, Label count, Node counter, Node icon) = Booster("Brush", "booster_brush", BrushX);
+        (Button button, Label count, Node counter, Node icon) = Booster("Brush", "booster_brush", BoosterX);
         return new SwitchModesButton
         {
             boosterType = BoosterType.Brush,
