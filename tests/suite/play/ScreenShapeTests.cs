@@ -56,14 +56,19 @@ public sealed class ScreenShapeTests
         game.Tap("Editor/Accept");
         AssertClearOfTheLists(game, "at the second step");
 
-        // The gown and the wings are the widest things she can wear, and the hat the tallest.
+        // The gown and the wings are the widest things she can wear, the hat the tallest, and the tutu lies far along its list.
         foreach ((string section, string garment) in
-            (ReadOnlySpan<(string, string)>)[("dresses", "rose_gown"), ("capes", "butterfly_wings"), ("hats", "wizard_hat")])
+            (ReadOnlySpan<(string, string)>)[("dresses", "rose_gown"), ("capes", "butterfly_wings"), ("hats", "wizard_hat"),
+                ("dresses", "ballet_tutu")])
         {
             game.OpenGarment(section, garment);
             game.Tap("Done");
             game.UntilMenu();
             AssertClearOfTheLists(game, $"in the {garment}");
+
+            // Back from coloring, her list shows what she wears, whichever way it runs.
+            ItemsGridAdapter items = game.The<ItemsGridAdapter>();
+            Assert.Equal(0, items.SignedVisibility(items.Data.FindIndex(item => item.picName == garment)));
         }
     }
 
