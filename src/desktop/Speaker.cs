@@ -72,9 +72,13 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
         /// <summary>Three minutes of the clips' format: a longer loop is decoded afresh each time round.</summary>
         private const int MostKeptSamples = 180 * 44100;
 
-        private List<short>? _keeping;
+        /// <summary>How much of a loop is decoded ahead at each top-up, so that it is whole within seconds of starting.</summary>
+        private const int KeptPiecesAhead = 24;
+
+        /// <summary>A loop that is kept plays from these samples, which decoding fills ahead of playing.</summary>
         private short[]? _kept;
-        private int _keptAt;
+        private int _keptCount, _playedAt;
+        private bool _isKept;
 
         private readonly Lock _streamTurn = new();
         private VorbisReader? _decoder;
@@ -110,6 +114,8 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
             try
             {
                 _decoder ??= Open(device);
+                DecodeAhead(buffer);
+
                 float bytesAhead = SecondsAhead * _decoder.SampleRate * _decoder.Channels * sizeof(float);
                 while (_isPlaying && !_isDecoded && SDL_GetAudioStreamQueued(_stream) is >= 0 and int queued && queued < bytesAhead) Decode(buffer);
                 return _isPlaying && SDL_GetAudioStreamAvailable(_stream) > 0;
@@ -138,7 +144,8 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
         {
             VorbisReader decoder = NewDecoder();
             long samples = decoder.TotalSamples * decoder.Channels;
-            if (loops && !decodedLoops.TryGetValue(name, out _kept) && samples is > 0 and <= MostKeptSamples) _keeping = new((int)samples);
+            if (loops && decodedLoops.TryGetValue(name, out _kept)) (_keptCount, _isKept) = (_kept.Length, true);
+            else if (loops && samples is > 0 and <= MostKeptSamples) _kept = new short[samples];
 
             var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = decoder.Channels, freq = decoder.SampleRate };
             lock (_streamTurn)
@@ -156,13 +163,7 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
             int count = _kept is null ? _decoder!.ReadSamples(buffer, 0, buffer.Length) : Replay(buffer);
             if (count > 0)
             {
-                Keep(buffer.AsSpan(0, count));
                 fixed (float* samples = buffer) SDL_PutAudioStreamData(_stream, (nint)samples, count * sizeof(float));
-            }
-            else if (loops && _keeping is { Count: > 0 })
-            {
-                decodedLoops[name] = _kept = [.. _keeping];
-                _keeping = null;
             }
             else if (loops && _kept is null)
             {
@@ -176,18 +177,38 @@ internal sealed unsafe class Speaker : ISoundOutput, IDisposable
             }
         }
 
-        private void Keep(ReadOnlySpan<float> samples)
+        private void DecodeAhead(float[] buffer)
         {
-            if (_keeping is null) return;
+            for (int piece = 0; piece < KeptPiecesAhead; piece++)
+            {
+                if (!DecodeMore(buffer)) return;
+            }
+        }
 
-            foreach (float sample in samples) _keeping.Add((short)Math.Clamp(sample * short.MaxValue, short.MinValue, short.MaxValue));
+        /// <summary>Decodes the next piece of a loop that is being kept. False once it is whole, or when it is not kept.</summary>
+        private bool DecodeMore(float[] buffer)
+        {
+            if (_kept is null || _isKept) return false;
+
+            int count = _decoder!.ReadSamples(buffer, 0, Math.Min(buffer.Length, _kept.Length - _keptCount));
+            for (int i = 0; i < count; i++) _kept[_keptCount + i] = (short)Math.Clamp(buffer[i] * short.MaxValue, short.MinValue, short.MaxValue);
+            _keptCount += count;
+            if (count > 0 && _keptCount < _kept.Length) return true;
+
+            if (_keptCount < _kept.Length) Array.Resize(ref _kept, _keptCount);
+            if (_keptCount > 0) decodedLoops[name] = _kept;
+            _isKept = true;
+            return false;
         }
 
         private int Replay(float[] buffer)
         {
-            int count = Math.Min(buffer.Length, _kept!.Length - _keptAt);
-            for (int i = 0; i < count; i++) buffer[i] = _kept[_keptAt + i] / (float)short.MaxValue;
-            _keptAt = _kept.Length == 0 ? 0 : (_keptAt + count) % _kept.Length;
+            if (_playedAt >= _keptCount) DecodeMore(buffer);
+            if (_isKept && _playedAt >= _keptCount) _playedAt = 0;
+
+            int count = Math.Min(buffer.Length, _keptCount - _playedAt);
+            for (int i = 0; i < count; i++) buffer[i] = _kept![_playedAt + i] / (float)short.MaxValue;
+            _playedAt += count;
             return count;
         }
     }
