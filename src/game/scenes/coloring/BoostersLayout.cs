@@ -43,9 +43,9 @@ public static class BoostersLayout
                 Line("booster_brush", gift.giftBrushesCount, -52));
         return new Node("Gift", window) { new Mask { Radius = Theme.CardRadius }, gift, gift.movableView };
 
-        static Node Line(string art, int count, float y) => new("Line", Place.At(Anchor.Right, -85, y, 150, 90))
+        static Node Line(string art, int count, float y) => new("Line", Place.At(Anchor.Right, -85, y, 160, 90))
         {
-            Picture("Icon", art, Place.Left(80)), new Node("Count", Place.Right(70)) { Heading($"+{count}", 60) },
+            Picture("Icon", art, Place.Left(80)), new Node("Count", Place.Right(80)) { Heading($"+{count}", 60) },
         };
     }
 }
