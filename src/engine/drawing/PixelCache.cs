@@ -31,22 +31,23 @@ internal sealed class PixelCache
     }
 
     /// <summary>
-    /// The pixels at a size when they are at hand. Otherwise another thread shrinks them while the full-size pixels stand in, and
-    /// <paramref name="onReady"/> runs when the copy is there. Pixels that must be decoded first are decoded here, unless
-    /// <paramref name="mayBeLate"/>: then they too are made elsewhere, and nothing stands in.
+    /// The pixels at a size when they are at hand. Otherwise another thread makes them while the full-size pixels, or the copy of the
+    /// nearest size, stand in, and <paramref name="onReady"/> runs when the copy is there. Pixels of which no size is at hand are
+    /// decoded here, unless <paramref name="mayBeLate"/>: then they too are made elsewhere, and nothing stands in.
     /// </summary>
     public SKImage? GetSoon(Texture texture, SKSizeI size, bool mayBeLate, Action onReady)
     {
         if (Find(texture, size) is { } known) return known;
 
         Entry? source = _entries.GetValueOrDefault((texture, FullSize(texture)));
-        if (source is null && !mayBeLate) return Get(texture, size);
+        SKImage? standIn = source?.Pixels ?? Nearest(texture, size);
+        if (standIn is null && !mayBeLate) return Get(texture, size);
 
         source?.LastUse = Time.Frame;
         if (_making.TryGetValue((texture, size), out Action? waiting))
         {
             _making[(texture, size)] = waiting + onReady;
-            return source?.Pixels;
+            return standIn;
         }
 
         _making[(texture, size)] = onReady;
@@ -67,7 +68,24 @@ internal sealed class PixelCache
             Take(texture, made.Result.Copy);
             ready?.Invoke();
         });
-        return source?.Pixels;
+        return standIn;
+    }
+
+    /// <summary>
+    /// The copy nearest in width to a size, which can stand in for a frame or two while the right one is made; none that is less than
+    /// half as wide, which would show blurred.
+    /// </summary>
+    private SKImage? Nearest(Texture texture, SKSizeI size)
+    {
+        Entry? nearest = null;
+        foreach (var (key, entry) in _entries)
+        {
+            if (key.Texture != texture || 2 * key.Size.Width < size.Width) continue;
+            if (nearest is null || Math.Abs(key.Size.Width - size.Width) < Math.Abs(nearest.Pixels.Width - size.Width)) nearest = entry;
+        }
+
+        nearest?.LastUse = Time.Frame;
+        return nearest?.Pixels;
     }
 
     public SKImage? Find(Texture texture, SKSizeI size)
@@ -137,6 +155,9 @@ internal sealed class PixelCache
         foreach (var (key, entry) in _entries.Where(pair => pair.Value.Readers == 0).OrderBy(pair => pair.Value.LastUse).ToArray())
         {
             if (excess <= 0 || entry.LastUse >= Time.Frame - 1) return;
+
+            // Nor does what lies hidden under another picture for a while, such as a screen under the splash or a passing plate.
+            if (!entry.IsSource && key.Texture.LastInView >= Time.Frame - 1) continue;
 
             excess -= entry.Bytes;
             Drop(key);

@@ -44,10 +44,21 @@ public sealed class Renderer
         _lastGround = (view.Surface, view.Background);
 
         Compare(_lastList.Items, _list.Items);
+        if (isLive) MarkInView(_list.Items);
         if (isLive) _newcomers.RemoveAll(item => item.Look.Color.A < Image.Faint);
         if (_newcomers.Count > 1) Image.Warm(_newcomers);
         _newcomers.Clear();
         return !_damage.Areas.IsEmpty;
+    }
+
+    /// <summary>Textures that are in view, even under something that hides them, keep their copies in the pixel cache.</summary>
+    private static void MarkInView(ReadOnlySpan<DrawItem> items)
+    {
+        int frame = Time.Frame;
+        foreach (ref readonly DrawItem item in items)
+        {
+            if (item.Graphic is Image { Texture: { } texture }) texture.LastInView = frame;
+        }
     }
 
     private void Compare(ReadOnlySpan<DrawItem> before, ReadOnlySpan<DrawItem> now)

@@ -38,6 +38,9 @@ public sealed class Texture
     public Vector2 Size => new(Width, Height);
     public bool IsOpaque { get; }
 
+    /// <summary>The last frame in which an image showed the texture, or would have but for what covers it.</summary>
+    internal int LastInView { get; set; } = -1;
+
     /// <summary>Decodes a whole file, on any thread.</summary>
     /// <exception cref="InvalidDataException">It is not a complete picture.</exception>
     public static Texture Decode(byte[] encoded)

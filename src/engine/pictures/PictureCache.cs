@@ -33,6 +33,9 @@ internal sealed class PictureCache : IDisposable
     public Rect Area { get; }
     public Vector2 Scale { get; }
 
+    /// <summary>The frame in which what it shows was painted or recorded; patches since are not counted.</summary>
+    public int RecordedFrame { get; } = Time.Frame;
+
     /// <summary>False while it is being painted on another thread; until then it must not be shown.</summary>
     public bool IsReady { get; private set; } = true;
 

@@ -49,14 +49,21 @@ public sealed class PictureRenderer : Graphic
     private const int PatchesPerFrame = 5, FewLayers = 70, MostViewers = 2;
     private const float RestTime = 0.12f, Margin = 0.15f;
 
-    /// <summary>The share of the page that may be patched in one frame.</summary>
-    private const float PatchedShare = 1f / 8;
+    /// <summary>
+    /// Settled layers that would take more frames than this to patch in are not patched: the caches are painted again, elsewhere,
+    /// which costs the game's thread only the recording of what to paint.
+    /// </summary>
+    private const int FramesOfPatching = 4;
+
+    /// <summary>The share of the page that may be patched in one frame, in all caches together.</summary>
+    private const float PatchedShare = 1f / 16;
 
     private readonly List<int> _live = [];
     private readonly List<Sight> _sights = [];
     private int[] _changeFrames = [], _bandsPatched = [];
     private PictureModifier? _modifier;
     private Action? _redraw;
+    private int _renewedFrame = -1;
 
     public VectorPicture? Picture
     {
@@ -132,8 +139,10 @@ public sealed class PictureRenderer : Graphic
 
     protected override void OnLateUpdate()
     {
+        if (RenewsForManySettled()) return;
+
         // A large layer is patched in bands over several frames, and drawn live until its last band is in.
-        float area = Bounds.Width * Bounds.Height * PatchedShare;
+        float area = Bounds.Width * Bounds.Height * PatchedShare, caches = Math.Max(1, _sights.Count);
         for (int i = _live.Count - 1, patches = PatchesPerFrame; i >= 0 && patches > 0 && area > 0; i--)
         {
             int layer = _live[i];
@@ -145,7 +154,7 @@ public sealed class PictureRenderer : Graphic
             for (; _bandsPatched[layer] < bands && patches > 0 && area > 0; _bandsPatched[layer]++, patches--)
             {
                 Rect band = new Rect(bounds.X, bounds.Y + _bandsPatched[layer] * bandHeight, bounds.Width, bandHeight).Intersect(bounds);
-                area -= band.Width * band.Height;
+                area -= band.Width * band.Height * caches;
                 foreach (Sight sight in _sights) sight.Patch(band);
             }
 
@@ -163,6 +172,55 @@ public sealed class PictureRenderer : Graphic
             sight.IsBlurred = false;
             Invalidate();
         }
+    }
+
+    /// <summary>
+    /// Many layers that settled together, as when a replay covers them all, or a large one, would take many frames to patch in, each
+    /// drawn live meanwhile: the caches are painted again on another thread instead, and each layer is let go once every cache holds it.
+    /// </summary>
+    private bool RenewsForManySettled()
+    {
+        int heldUntil = int.MaxValue, settled = 0, oldestChange = int.MaxValue, dropped = 0;
+        float toPatch = 0;
+        foreach (Sight sight in _sights)
+        {
+            if (!sight.IsIdle) heldUntil = Math.Min(heldUntil, sight.RecordedFrame);
+        }
+
+        for (int i = _live.Count - 1; i >= 0; i--)
+        {
+            int layer = _live[i], changed = _changeFrames[layer] - 1;
+            if (changed >= Time.Frame) continue;
+
+            // Nothing changes where it goes: every cache shows the layer as it stands.
+            if (changed <= heldUntil)
+            {
+                _live.RemoveAt(i);
+                (_changeFrames[layer], _bandsPatched[layer]) = (0, 0);
+                dropped++;
+                continue;
+            }
+
+            settled++;
+            oldestChange = Math.Min(oldestChange, changed);
+            toPatch += BoundsOf(layer).Width * BoundsOf(layer).Height;
+        }
+
+        // A viewer that looks away, such as a hidden screen, lets its caches go rather than hold the others back; it paints them anew.
+        if (dropped > 0)
+        {
+            foreach (Sight idle in _sights.Where(sight => sight.IsIdle)) idle.Dispose();
+            _sights.RemoveAll(sight => sight.IsIdle);
+        }
+
+        float perFrame = Bounds.Width * Bounds.Height * PatchedShare / Math.Max(1, _sights.Count);
+        bool isMuch = settled > FramesOfPatching * PatchesPerFrame || toPatch > FramesOfPatching * perFrame;
+        if (!isMuch || _renewedFrame >= oldestChange) return false;
+
+        _renewedFrame = Time.Frame;
+        foreach (Sight sight in _sights) sight.Renew();
+        Invalidate();
+        return true;
     }
 
     protected internal override void Draw(in DrawContext context)
@@ -224,9 +282,11 @@ public sealed class PictureRenderer : Graphic
         float fit = MathF.Max(context.Clip.Width, context.Clip.Height) / MathF.Max(Bounds.Width, Bounds.Height);
         bool isFullView = scale.X <= fit, mayWait = sight.Page is not null || StandInFor(sight) is not null;
         _redraw ??= () => Invalidate();
+
+        // Close up, a stale page is painted again only when it must be, so that it does not hold back what every cache must show.
+        bool renewsPage = sight.Page is null || (isFullView ? sight.Page.IsStale || !sight.Page.HasScale(scale) : sight.MustRenew && sight.Page.IsStale);
         sight.MustRenew = false;
-        if (sight.Page is null || (isFullView && (sight.Page.IsStale || !sight.Page.HasScale(scale))))
-            sight.Ask(isPage: true, Bounds, isFullView ? scale : new Vector2(fit), mayWait, _redraw);
+        if (renewsPage) sight.Ask(isPage: true, Bounds, isFullView ? scale : new Vector2(fit), mayWait, _redraw);
 
         if (isFullView) sight.DropCloseUp();
         else if (sight.CloseUp is not { IsStale: false } || !sight.CloseUp.HasScale(scale) || !sight.CloseUp.Covers(visible))
@@ -297,6 +357,11 @@ public sealed class PictureRenderer : Graphic
         public bool MustRenew { get; set; }
         public int LastDrawn { get; set; }
         public bool IsAtRest => Time.Now - LastMoveTime >= RestTime;
+        public bool IsIdle => LastDrawn < Time.Frame - 1;
+
+        /// <summary>The frame whose changes all the caches shown hold, since they were painted after it; none are held while one is coming.</summary>
+        public int RecordedFrame => NextPage is not null || NextCloseUp is not null ? -1
+            : Math.Min(Page?.RecordedFrame ?? int.MaxValue, CloseUp?.RecordedFrame ?? int.MaxValue);
 
         public void Blur()
         {

@@ -50,6 +50,45 @@ public sealed class RedrawTests
             () => game.Tap("TopBar/Show"));
     }
 
+    /// <summary>Layers that all change at once, as when the finish canvas covers them for its replay, are caught up elsewhere.</summary>
+    [Fact]
+    public void ManyLayersThatChangeTogetherShowRightInEveryFrame()
+    {
+        const int Columns = 60;
+        var recolor = new Recolor(Columns);
+        var picture = new PictureRenderer { OffScreenAudience = Audience.Player };
+        using var game = HeadlessGame.Of(() => new Node("World")
+        {
+            new Node("Camera") { new Camera() },
+            new Node("Picture") { picture, recolor },
+        });
+        picture.Picture = new VectorPicture("columns", new Rect(-5, -5, 10, 10), [.. Enumerable.Range(0, Columns).Select(Column)]);
+        game.Stepped += _ => game.Draw();
+        game.Wait(0.5f);
+
+        foreach (Color32 color in (Color32[])[Sketch.Blue, Sketch.Green])
+        {
+            for (int layer = 0; layer < Columns; layer += layer % 3 == 2 ? 2 : 1)
+            {
+                recolor.Colors[layer] = color;
+                picture.Redraw(layer);
+            }
+
+            for (int frame = 0; frame < 30; frame++)
+            {
+                game.Step();
+                AssertLooksLike(game, Capture.Take(Camera.Main!, game.WindowSize.Width, game.WindowSize.Height).Png(), $"{color} frame {frame}");
+            }
+        }
+
+        static PictureLayer Column(int index)
+        {
+            float x = -5 + index * 10f / Columns, width = 10f / Columns;
+            Vector2[] corners = [new(x, -4), new(x, 4), new(x + width, 4), new(x + width, -4)];
+            return new PictureLayer($"column {index}", new PictureShape(corners, [4], [0, 1, 2, 0, 2, 3], Sketch.Red, 0));
+        }
+    }
+
     /// <summary>After each move: while it still animates, against a whole frame, and at rest against one without the picture's caches.</summary>
     private static void Check(HeadlessGame game, params Action[] moves)
     {
@@ -68,8 +107,33 @@ public sealed class RedrawTests
         byte[] shown = game.Pixels();
         if (dropsCaches) Stage.Find<PictureRenderer>()?.RedrawFromScratch();
         game.Draw(whole: true);
-        byte[] fresh = game.Pixels();
+        AssertAlike(shown, game.Pixels(), moment);
+    }
 
+    /// <summary>
+    /// Some rows of the window against a capture, which paints every layer afresh. A cache may stand up to half a pixel off, so each
+    /// channel of a pixel is taken as right when it lies within those of the capture's pixels around it.
+    /// </summary>
+    private static void AssertLooksLike(HeadlessGame game, byte[] png, string moment)
+    {
+        using var capture = SkiaSharp.SKBitmap.Decode(png);
+        byte[] shown = game.Pixels(), fresh = capture.Bytes;
+        int width = game.WindowSize.Width, height = game.WindowSize.Height, wrong = 0;
+        Assert.Equal(shown.Length, fresh.Length);
+        foreach (int y in (int[])[height / 4, height / 2, 3 * height / 4])
+        {
+            for (int i = 4 * (y * width + 1); i < 4 * (y * width + width - 1); i++)
+            {
+                int[] around = [.. from dy in (int[])[-width, 0, width] from dx in (int[])[-1, 0, 1] select (int)fresh[i + 4 * (dy + dx)]];
+                wrong += shown[i] < around.Min() - Plain || shown[i] > around.Max() + Plain ? 1 : 0;
+            }
+        }
+
+        Assert.True(wrong == 0, $"{wrong} channels differ {moment}.");
+    }
+
+    private static void AssertAlike(byte[] shown, byte[] fresh, string moment, int mostFaint = MostFaint)
+    {
         int faint = 0, plain = 0;
         for (int i = 0; i < shown.Length; i++)
         {
@@ -78,6 +142,13 @@ public sealed class RedrawTests
             plain += difference > Plain ? 1 : 0;
         }
 
-        Assert.True(plain == 0 && faint <= MostFaint, $"{plain} channels differ plainly and {faint} faintly {moment}.");
+        Assert.True(plain == 0 && faint <= mostFaint, $"{plain} channels differ plainly and {faint} faintly {moment}.");
+    }
+
+    private sealed class Recolor(int layers) : PictureModifier
+    {
+        public Color32[] Colors { get; } = [.. Enumerable.Repeat(Sketch.Red, layers)];
+
+        public override Color32 ColorOf(int layer, Color32 fill) => Colors[layer];
     }
 }
