@@ -42,14 +42,23 @@ public sealed class Plate : Graphic
 
     public static Material Gradient(Color from, Color to) => new Material().Set(ColorFrom, from).Set(ColorTo, to);
 
+    protected override void OnDisable() => PlateShots.Current.Forget(this);
+
     protected internal override void Draw(in DrawContext context)
     {
-        Rect rect = Node.Rect;
-        if (rect.IsEmpty) return;
+        if (Node.Rect.IsEmpty) return;
 
-        SKCanvas canvas = context.Canvas;
+        bool isCopied = context is { IsLive: true, IsRecorded: false, ToPixels: { M11: > 0, M12: 0, M21: 0, M22: < 0 } }
+            && Shadow is { Blur: > 0, Color.A: > 0 } && FillAmount >= 1 && PlateShots.Current.Draw(this, context);
+        if (!isCopied) Paint(context.Canvas, context.Color);
+    }
+
+    /// <summary>Paints the plate in a color faded by the canvas groups above it, in the canvas's transform.</summary>
+    internal void Paint(SKCanvas canvas, Color color)
+    {
+        Rect rect = Node.Rect;
         float radius = MathF.Min(Radius, MathF.Min(rect.Width, rect.Height) / 2);
-        Color fade = Color.White.WithAlpha(context.Color.A);
+        Color fade = Color.White.WithAlpha(color.A);
         ClipToFill(canvas);
         if (Shadow.Color.A > 0)
         {
@@ -61,9 +70,9 @@ public sealed class Plate : Graphic
 
         using SKShader? gradient = Material is null ? null : SKShader.CreateLinearGradient(
             rect.Min.ToSkia(), IsGradientSideways ? new SKPoint(rect.XMax, rect.Y) : new SKPoint(rect.X, rect.YMax),
-            [(Material.GetColor(ColorFrom) * context.Color).ToSkia(), (Material.GetColor(ColorTo) * context.Color).ToSkia()],
+            [(Material.GetColor(ColorFrom) * color).ToSkia(), (Material.GetColor(ColorTo) * color).ToSkia()],
             SKShaderTileMode.Clamp);
-        SKPaint fill = DrawContext.Paint(gradient is null ? context.Color : Color.White);
+        SKPaint fill = DrawContext.Paint(gradient is null ? color : Color.White);
         fill.Shader = gradient;
         if (!IsHollow) canvas.DrawRoundRect(rect.ToSkia(), radius, radius, fill);
 

@@ -1,0 +1,109 @@
+using SkiaSharp;
+
+namespace Ombrino.Engine;
+
+/// <summary>
+/// Plates with soft shadows as they were last painted on the screen, since blurring a shadow costs far more than copying its pixels.
+/// A plate that is drawn twice in a row at the same size, in the same look and color and at the same fraction of a pixel is copied from
+/// then on, as when what lies over it changes.
+/// </summary>
+internal sealed class PlateShots : IDisposable
+{
+    private const int BudgetInScreens = 3;
+    private const long SmallestBudget = 8 << 20;
+
+    /// <summary>A plate is placed to this fraction of a pixel, so that it looks no different from one drawn where it lies.</summary>
+    private const float Step = 1f / 32;
+
+    /// <summary>Larger plates are rare and cheap enough for their size: a whole screen of them would crowd out the rest.</summary>
+    private const int LargestSide = 640;
+
+    private readonly Dictionary<Plate, Shot> _shots = [];
+    private long _bytes;
+
+    public static PlateShots Current => Runtime.State<PlateShots>();
+
+    /// <summary>Draws a plate from its copy, or makes the copy. False when it must be drawn as it is, this time.</summary>
+    public bool Draw(Plate plate, in DrawContext context)
+    {
+        Rect pixels = plate.Bounds.Transformed(context.ToPixels);
+        var corner = new Vector2(MathF.Floor(pixels.X), MathF.Floor(pixels.Y));
+        Vector2 fraction = Vector2.Round((pixels.Min - corner) / Step) * Step;
+        var size = new SKSizeI((int)MathF.Ceiling(pixels.XMax - corner.X) + 1, (int)MathF.Ceiling(pixels.YMax - corner.Y) + 1);
+        if (size.Width > LargestSide || size.Height > LargestSide) return false;
+
+        var key = new Key(plate.Version, size, fraction, context.ToPixels.M11, context.ToPixels.M22, context.Color);
+        if (!_shots.TryGetValue(plate, out Shot? shot) || shot.Key != key)
+        {
+            Forget(plate);
+            _shots[plate] = new Shot(key) { LastUse = Time.Frame };
+            return false;
+        }
+
+        shot.LastUse = Time.Frame;
+        if (shot.Pixels is null)
+        {
+            shot.Pixels = Paint(plate, context, corner, size);
+            _bytes += 4L * size.Width * size.Height;
+            FitBudget();
+        }
+
+        SKCanvas canvas = context.Canvas;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(shot.Pixels, corner.X, corner.Y, SKSamplingOptions.Default, DrawContext.Paint(Color.White));
+        canvas.Restore();
+        return true;
+    }
+
+    public void Forget(Plate plate)
+    {
+        if (!_shots.Remove(plate, out Shot? shot) || shot.Pixels is null) return;
+
+        _bytes -= 4L * shot.Pixels.Width * shot.Pixels.Height;
+        shot.Pixels.Dispose();
+    }
+
+    public void Dispose()
+    {
+        foreach (Shot shot in _shots.Values) shot.Pixels?.Dispose();
+        _shots.Clear();
+        _bytes = 0;
+    }
+
+    /// <summary>
+    /// The plate painted, with the pixel of the surface at <paramref name="origin"/> at the copy's top left, so that it lies on the
+    /// pixels as it would on the surface.
+    /// </summary>
+    private static SKImage Paint(Plate plate, in DrawContext context, Vector2 origin, SKSizeI size)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        SKCanvas canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        canvas.SetMatrix((context.ToPixels * Matrix3x2.CreateTranslation(-origin)).ToSkia());
+        plate.Paint(canvas, context.Color);
+        return surface.Snapshot();
+    }
+
+    private void FitBudget()
+    {
+        long budget = Math.Max(SmallestBudget, BudgetInScreens * 4L * (long)(Screen.Width * Screen.Height));
+        if (_bytes <= budget) return;
+
+        foreach ((Plate plate, Shot shot) in _shots.Where(pair => pair.Value.Pixels is not null).OrderBy(pair => pair.Value.LastUse).ToArray())
+        {
+            if (_bytes <= budget || shot.LastUse >= Time.Frame) return;
+
+            Forget(plate);
+        }
+    }
+
+    private readonly record struct Key(int Version, SKSizeI Size, Vector2 Fraction, float ScaleX, float ScaleY, Color Color);
+
+    private sealed class Shot(Key key)
+    {
+        public Key Key { get; } = key;
+        public SKImage? Pixels { get; set; }
+        public int LastUse { get; set; }
+    }
+}
