@@ -1,3 +1,5 @@
+using Ombrino.Scenes;
+
 namespace Ombrino.Tests;
 
 /// <summary>A window that is only ever patched, from caches, must show what a fresh drawing shows.</summary>
@@ -87,6 +89,50 @@ public sealed class RedrawTests
             Vector2[] corners = [new(x, -4), new(x, 4), new(x + width, 4), new(x + width, -4)];
             return new PictureLayer($"column {index}", new PictureShape(corners, [4], [0, 1, 2, 0, 2, 3], Sketch.Red, 0));
         }
+    }
+
+    /// <summary>A plate with a soft shadow is copied once it has been drawn twice alike; whatever changes its look must show.</summary>
+    [Theory]
+    [InlineData("color")]
+    [InlineData("gradient")]
+    [InlineData("radius")]
+    [InlineData("size")]
+    [InlineData("fade")]
+    [InlineData("shift")]
+    public void ACopiedPlateShowsEveryChange(string change)
+    {
+        byte[] changed = PlatePixels(change, changesLate: true), drawnSo = PlatePixels(change, changesLate: false);
+        AssertAlike(changed, drawnSo, $"after a change of {change}");
+    }
+
+    /// <summary>The window with a plate that is changed once it is copied, or that is drawn changed from the start.</summary>
+    private static byte[] PlatePixels(string change, bool changesLate)
+    {
+        var plate = new Plate { Radius = 40, Shadow = Theme.Shadow, Material = Theme.Gold.Gradient, OutlineWidth = 6 };
+        var group = new CanvasGroup();
+        var node = new Node("Plate", Place.Center(300, 180)) { plate };
+        using var game = HeadlessGame.Of(() => new Node("Screen") { new Canvas(), new Node("Group", Place.Fill()) { group, node } });
+        game.Stepped += _ => game.Draw();
+        if (changesLate)
+        {
+            // Drawn whole twice more, the plate is copied.
+            game.Step();
+            game.Draw(whole: true);
+            game.Draw(whole: true);
+        }
+
+        Action apply = change switch
+        {
+            "color" => () => plate.Color = Theme.Sky.Light,
+            "gradient" => () => plate.Material!.Set(Plate.ColorTo, Theme.Green.Deep),
+            "radius" => () => plate.Radius = 10,
+            "size" => () => node.SizeDelta = new Vector2(320, 180),
+            "fade" => () => group.Alpha = 0.5f,
+            _ => () => node.Position += new Vector2(0.4f, 0.3f),
+        };
+        apply();
+        game.Step(2);
+        return game.Pixels();
     }
 
     /// <summary>After each move: while it still animates, against a whole frame, and at rest against one without the picture's caches.</summary>
