@@ -11,6 +11,9 @@ internal sealed class PixelCache
     /// <summary>Pixels that only served to make a smaller copy are let go after this many frames.</summary>
     private const int SourceLifetime = 20;
 
+    /// <summary>A copy that this stretch makes as wide as the one asked for is shrunk or stretched to it; a smaller one would blur.</summary>
+    private const float CloseEnough = 1.04f;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly Dictionary<(Texture Texture, SKSizeI Size), Entry> _entries = [];
@@ -39,28 +42,29 @@ internal sealed class PixelCache
     {
         if (Find(texture, size) is { } known) return known;
 
-        Entry? source = _entries.GetValueOrDefault((texture, FullSize(texture)));
-        SKImage? standIn = source?.Pixels ?? Nearest(texture, size);
-        if (standIn is null && !mayBeLate) return Get(texture, size);
+        Entry? source = _entries.GetValueOrDefault((texture, FullSize(texture))) ?? Nearest(texture, size);
+        if (source is null && !mayBeLate) return Get(texture, size);
 
         source?.LastUse = Time.Frame;
         if (_making.TryGetValue((texture, size), out Action? waiting))
         {
             _making[(texture, size)] = waiting + onReady;
-            return standIn;
+            return source?.Pixels;
         }
 
+        // A copy hardly smaller than the one asked for is as good a start as the file, and spares decoding it.
+        Entry? start = source is { IsSource: true } || source?.Pixels.Width * CloseEnough >= size.Width ? source : null;
         _making[(texture, size)] = onReady;
-        if (source is not null) source.Readers++;
+        if (start is not null) start.Readers++;
         Work.Run<(SKImage Copy, SKImage? Decoded)>(() =>
         {
-            if (source is not null) return (Resampled(source.Pixels, size), null);
+            if (start is not null) return (Resampled(start.Pixels, size), null);
 
             SKImage decoded = texture.TakePixels();
             return size == FullSize(texture) ? (decoded, null) : (Resampled(decoded, size), decoded);
         }).Then(made =>
         {
-            if (source is not null) source.Readers--;
+            if (start is not null) start.Readers--;
             _making.Remove((texture, size), out Action? ready);
             if (!made.Succeeded) return;
 
@@ -68,14 +72,14 @@ internal sealed class PixelCache
             Take(texture, made.Result.Copy);
             ready?.Invoke();
         });
-        return standIn;
+        return source?.Pixels;
     }
 
     /// <summary>
     /// The copy nearest in width to a size, which can stand in for a frame or two while the right one is made; none that is less than
     /// half as wide, which would show blurred.
     /// </summary>
-    private SKImage? Nearest(Texture texture, SKSizeI size)
+    private Entry? Nearest(Texture texture, SKSizeI size)
     {
         Entry? nearest = null;
         foreach (var (key, entry) in _entries)
@@ -84,8 +88,7 @@ internal sealed class PixelCache
             if (nearest is null || Math.Abs(key.Size.Width - size.Width) < Math.Abs(nearest.Pixels.Width - size.Width)) nearest = entry;
         }
 
-        nearest?.LastUse = Time.Frame;
-        return nearest?.Pixels;
+        return nearest;
     }
 
     public SKImage? Find(Texture texture, SKSizeI size)

@@ -40,6 +40,9 @@ public sealed class Plate : Graphic
 
     private Rect ShadowRect => Node.Rect.Moved(new Vector2(0, -Shadow.Drop));
 
+    /// <summary>Whether painting it takes more than a plain fill: a blur, a gradient, a smooth corner or an outline.</summary>
+    private bool IsCostly => Shadow is { Blur: > 0, Color.A: > 0 } || Material is not null || Radius > 0 || OutlineWidth > 0;
+
     public static Material Gradient(Color from, Color to) => new Material().Set(ColorFrom, from).Set(ColorTo, to);
 
     protected override void OnDisable() => PlateShots.Current.Forget(this);
@@ -49,7 +52,7 @@ public sealed class Plate : Graphic
         if (Node.Rect.IsEmpty) return;
 
         bool isCopied = context is { IsLive: true, IsRecorded: false, ToPixels: { M11: > 0, M12: 0, M21: 0, M22: < 0 } }
-            && Shadow is { Blur: > 0, Color.A: > 0 } && FillAmount >= 1 && PlateShots.Current.Draw(this, context);
+            && IsCostly && FillAmount >= 1 && PlateShots.Current.Draw(this, context);
         if (!isCopied) Paint(context.Canvas, context.Color);
     }
 

@@ -3,14 +3,15 @@ using SkiaSharp;
 namespace Ombrino.Engine;
 
 /// <summary>
-/// Plates with soft shadows as they were last painted on the screen, since blurring a shadow costs far more than copying its pixels.
+/// Plates as they were last painted on the screen, since blurring a shadow, or even shading a rounded gradient, costs far more than
+/// copying pixels.
 /// A plate that is drawn twice in a row at the same size, in the same look and color and at the same fraction of a pixel is copied from
 /// then on, as when what lies over it changes.
 /// </summary>
 internal sealed class PlateShots : IDisposable
 {
-    private const int BudgetInScreens = 3;
-    private const long SmallestBudget = 8 << 20;
+    private const int BudgetInScreens = 1;
+    private const long SmallestBudget = 2 << 20;
 
     /// <summary>A plate is placed to this fraction of a pixel, so that it looks no different from one drawn where it lies.</summary>
     private const float Step = 1f / 32;
