@@ -12,13 +12,21 @@ internal sealed class FrameMeter
 
     private readonly List<double> _frames = [];
 
-    public FrameMeter(HeadlessGame game) => game.Stepped += step =>
+    public FrameMeter(HeadlessGame game)
     {
-        long start = Stopwatch.GetTimestamp();
+        // The games played before this one in the process left their garbage behind, which a launched game never meets: collecting it
+        // is not this game's frames' work.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        game.Stepped += step =>
+        {
+            long start = Stopwatch.GetTimestamp();
 
-        // Frames that draw nothing cost next to nothing, and would flatter the percentile.
-        if (game.Draw()) _frames.Add((step + Stopwatch.GetElapsedTime(start)).TotalMilliseconds);
-    };
+            // Frames that draw nothing cost next to nothing, and would flatter the percentile.
+            if (game.Draw()) _frames.Add((step + Stopwatch.GetElapsedTime(start)).TotalMilliseconds);
+        };
+    }
 
     /// <summary>
     /// Plays some measurements once without printing them. The shipped game is compiled ahead of time, so without this the first

@@ -16,8 +16,8 @@ internal sealed class PlateShots : IDisposable
     /// <summary>A plate is placed to this fraction of a pixel, so that it looks no different from one drawn where it lies.</summary>
     private const float Step = 1f / 32;
 
-    /// <summary>Larger plates are rare and cheap enough for their size: a whole screen of them would crowd out the rest.</summary>
-    private const int LargestSide = 640;
+    /// <summary>Larger plates are rare and cheap enough for their size: a few of them would crowd out the rest.</summary>
+    private const float LargestShare = 1f / 8;
 
     private readonly Dictionary<Plate, Shot> _shots = [];
     private long _bytes;
@@ -31,7 +31,7 @@ internal sealed class PlateShots : IDisposable
         var corner = new Vector2(MathF.Floor(pixels.X), MathF.Floor(pixels.Y));
         Vector2 fraction = Vector2.Round((pixels.Min - corner) / Step) * Step;
         var size = new SKSizeI((int)MathF.Ceiling(pixels.XMax - corner.X) + 1, (int)MathF.Ceiling(pixels.YMax - corner.Y) + 1);
-        if (size.Width > LargestSide || size.Height > LargestSide) return false;
+        if ((float)size.Width * size.Height > LargestShare * Screen.Width * Screen.Height) return false;
 
         var key = new Key(plate.Version, size, fraction, context.ToPixels.M11, context.ToPixels.M22, context.Color);
         if (!_shots.TryGetValue(plate, out Shot? shot) || shot.Key != key)
