@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Ombrino.Coloring;
@@ -11,6 +12,9 @@ internal sealed class CoverPainter : IDisposable
     private static readonly Color Light = Color.Hex(0xE9E2F4), Dark = Color.Hex(0xB9ACD3);
 
     private (float Period, float Strength, SKShader Shader)? _stripes;
+
+    /// <summary>The stripes' tile, painted again whenever their strength changes: as it pulses, in every frame.</summary>
+    private readonly SKBitmap _tile = new(new SKImageInfo(TileSide, TileSide, SKColorType.Bgra8888, SKAlphaType.Opaque));
 
     public void Paint(SKCanvas canvas, FrontMeshStruct cover, bool showsHighlight)
     {
@@ -27,15 +31,18 @@ internal sealed class CoverPainter : IDisposable
         else cover.PaintDissolved(canvas, paint, SKClipOperation.Difference);
     }
 
-    public void Dispose() => _stripes?.Shader.Dispose();
+    public void Dispose()
+    {
+        _stripes?.Shader.Dispose();
+        _tile.Dispose();
+    }
 
     /// <summary>Covers that light up together share one tile in each frame, which is far cheaper than fading each of them.</summary>
     private SKShader Stripes(float period, float strength)
     {
         if (_stripes is { } known && known.Strength == strength && MathF.Abs(known.Period / period - 1) < 0.01f) return known.Shader;
 
-        using var tile = new SKBitmap(TileSide, TileSide, isOpaque: true);
-        var pixels = new SKColor[TileSide * TileSide];
+        Span<SKColor> pixels = MemoryMarshal.Cast<byte, SKColor>(_tile.GetPixelSpan());
         for (int x = 0; x < TileSide; x++)
         {
             float wave = StripeSharpness * float.SinPi(2f * x / TileSide);
@@ -43,8 +50,7 @@ internal sealed class CoverPainter : IDisposable
             for (int y = 0; y < TileSide; y++) pixels[y * TileSide + (x + y) % TileSide] = color;
         }
 
-        tile.Pixels = pixels;
-        using var image = SKImage.FromBitmap(tile);
+        using var image = SKImage.FromBitmap(_tile);
         _stripes?.Shader.Dispose();
         _stripes = (period, strength, image.ToShader(
             SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, SKSamplingOptions.Default, SKMatrix.CreateScale(period / TileSide, period / TileSide)));
