@@ -43,6 +43,9 @@ internal sealed class PixelCache
         if (Find(texture, size) is { } known) return known;
 
         Entry? source = _entries.GetValueOrDefault((texture, FullSize(texture))) ?? Nearest(texture, size);
+
+        // Pixels just made, such as a photo's, stand in as they are while they are shrunk elsewhere.
+        if (source is null && texture.HoldsPixels) source = Keep(texture, texture.TakePixels());
         if (source is null && !mayBeLate) return Get(texture, size);
 
         source?.LastUse = Time.Frame;

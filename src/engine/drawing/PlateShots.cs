@@ -34,14 +34,17 @@ internal sealed class PlateShots : IDisposable
         if ((float)size.Width * size.Height > LargestShare * Screen.Width * Screen.Height) return false;
 
         var key = new Key(plate.Version, size, fraction, context.ToPixels.M11, context.ToPixels.M22, context.Color);
-        if (!_shots.TryGetValue(plate, out Shot? shot) || shot.Key != key)
+        if (!_shots.TryGetValue(plate, out Shot? shot)) _shots[plate] = shot = new Shot(key);
+
+        shot.LastUse = Time.Frame;
+        if (shot.Key != key)
         {
-            Forget(plate);
-            _shots[plate] = new Shot(key) { LastUse = Time.Frame };
+            // A plate that moves or changes is painted as it is until it stays so; its record is kept for then.
+            Release(shot);
+            shot.Key = key;
             return false;
         }
 
-        shot.LastUse = Time.Frame;
         if (shot.Pixels is null)
         {
             shot.Pixels = Paint(plate, context, corner, size);
@@ -59,10 +62,7 @@ internal sealed class PlateShots : IDisposable
 
     public void Forget(Plate plate)
     {
-        if (!_shots.Remove(plate, out Shot? shot) || shot.Pixels is null) return;
-
-        _bytes -= 4L * shot.Pixels.Width * shot.Pixels.Height;
-        shot.Pixels.Dispose();
+        if (_shots.Remove(plate, out Shot? shot)) Release(shot);
     }
 
     public void Dispose()
@@ -86,16 +86,25 @@ internal sealed class PlateShots : IDisposable
         return surface.Snapshot();
     }
 
+    private void Release(Shot shot)
+    {
+        if (shot.Pixels is null) return;
+
+        _bytes -= 4L * shot.Pixels.Width * shot.Pixels.Height;
+        shot.Pixels.Dispose();
+        shot.Pixels = null;
+    }
+
     private void FitBudget()
     {
         long budget = Math.Max(SmallestBudget, BudgetInScreens * 4L * (long)(Screen.Width * Screen.Height));
         if (_bytes <= budget) return;
 
-        foreach ((Plate plate, Shot shot) in _shots.Where(pair => pair.Value.Pixels is not null).OrderBy(pair => pair.Value.LastUse).ToArray())
+        foreach (Shot shot in _shots.Values.Where(shot => shot.Pixels is not null).OrderBy(shot => shot.LastUse).ToArray())
         {
             if (_bytes <= budget || shot.LastUse >= Time.Frame) return;
 
-            Forget(plate);
+            Release(shot);
         }
     }
 
@@ -103,7 +112,7 @@ internal sealed class PlateShots : IDisposable
 
     private sealed class Shot(Key key)
     {
-        public Key Key { get; } = key;
+        public Key Key { get; set; } = key;
         public SKImage? Pixels { get; set; }
         public int LastUse { get; set; }
     }

@@ -129,6 +129,9 @@ public sealed class Texture
     /// <summary>The full-size pixels, which the caller owns.</summary>
     internal SKImage TakePixels() => Interlocked.Exchange(ref _justDecoded, null) ?? DecodePixels();
 
+    /// <summary>Whether <see cref="TakePixels"/> would give its pixels without decoding them.</summary>
+    internal bool HoldsPixels => Volatile.Read(ref _justDecoded) is not null;
+
     /// <summary>Gives freshly decoded pixels to the cache, which lets them go even when the texture is never drawn.</summary>
     internal void HandOver() => AtSize(Width, Height);
 
