@@ -24,7 +24,7 @@ internal sealed class DesktopDevice(string dataFolder) : IDevice
         else Log.Warning($"\"{url}\" is not a link that the game opens");
     }
 
-    public void OpenApplicationSettings() => Open(new Uri(dataFolder).AbsoluteUri);
+    public bool OpenApplicationSettings() => Open(new Uri(dataFolder).AbsoluteUri);
 
     public void Vibrate(Impact impact) { }
 

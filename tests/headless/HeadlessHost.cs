@@ -31,7 +31,14 @@ public sealed class HeadlessHost(string folder) : IDevice, ISoundOutput
 
     public void OpenUrl(string url) => OpenedLinks.Add(url);
 
-    public void OpenApplicationSettings() => OpenedLinks.Add(folder);
+    /// <summary>Whether the device has something that opens a folder.</summary>
+    public bool OpensFolders { get; set; } = true;
+
+    public bool OpenApplicationSettings()
+    {
+        OpenedLinks.Add(folder);
+        return OpensFolders;
+    }
 
     public void Vibrate(Impact impact) => Vibrations.Add(impact);
 

@@ -10,7 +10,8 @@ public interface IDevice
 
     void OpenUrl(string url);
 
-    void OpenApplicationSettings();
+    /// <summary>Shows the game's own page of the system's settings. False when nothing could show it.</summary>
+    bool OpenApplicationSettings();
 
     void Vibrate(Impact impact);
 

@@ -22,10 +22,25 @@ public sealed class UiShadersProperty : Component
     protected override void OnLateUpdate() => material.Set(DissolveAmount, myCustomFloat);
 }
 
-/// <summary>Opens the system's page about this application.</summary>
+/// <summary>Opens the folder of saved files, and names it in one line where nothing can open it, so that a parent can find it.</summary>
 public sealed class MenuDialogsManager : Component
 {
-    public void OnGotoSettingsButtonClick() => Runtime.Device.OpenApplicationSettings();
+    public required Label notOpened;
+
+    public void OnGotoSettingsButtonClick()
+    {
+        if (Runtime.Device.OpenApplicationSettings()) return;
+
+        notOpened.Text = string.Format(Texts.Get("Settings/FolderNotOpened"), Shortened(Runtime.DataFolder));
+        notOpened.Node.Active = true;
+    }
+
+    /// <summary>The folder as a person types it: the home folder as "~".</summary>
+    private static string Shortened(string folder)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return home.Length > 1 && folder.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? "~" + folder[home.Length..] : folder;
+    }
 }
 
 /// <summary>Closes the gallery panel that it sits on.</summary>

@@ -42,7 +42,8 @@ public sealed class ShippedContentTests : IDisposable
                     .Select((_, choice) => ContentKeys.SectionIcon(section.sectionId, choice))),
             .. Regex.Matches(Content.ReadText("Config/audio.json")!, "\"([a-z_0-9]+)\"(?!:)").Select(clip => $"Sounds/{clip.Groups[1]}.ogg"),
         ];
-        Assert.All(keys, key => Assert.True(Content.Exists(key)));
+        string[] missing = [.. keys.Where(key => !Content.Exists(key))];
+        Assert.True(missing.Length == 0, $"The catalogue names files that the build did not make: {string.Join(", ", missing)}");
         Assert.All(items.SelectMany(item => item.tags.tag), tag => Assert.Contains(tag.name, _catalogue.CategoriesDictionary));
         Assert.All(_config.viewRectData.defaultData, worn => Assert.Contains(wearables, item => item.Is(worn.categoryId, worn.picName)));
 
@@ -77,6 +78,11 @@ public sealed class ShippedContentTests : IDisposable
     public void Every_number_lies_in_its_region() =>
         Assert.All(_catalogue.allItems.Select(item => ContentKeys.Of(item.categoryId, item.itemName)), key =>
     {
+        if (!Content.Exists(key + ContentKeys.Picture) || !Content.Exists(key + ContentKeys.Numbers))
+        {
+            return; // The test above names what is missing.
+        }
+
         VectorPicture picture = PictureFormat.Read(Content.ReadBytes(key + ContentKeys.Picture)!);
         NData[] numbers = NumbersData.FromJson(Content.ReadText(key + ContentKeys.Numbers))!.data;
 

@@ -93,6 +93,21 @@ public sealed class BookTests : IDisposable
         float[] Knobs() => Array.ConvertAll(rows, row => _game.Find($"Settings/{row}/Knob")!.X);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SavedFilesNamesTheFolderWhereNothingCanOpenIt(bool opensFolders)
+    {
+        _game.Host.OpensFolders = opensFolders;
+        _game.ReachBook();
+        _game.Tap("OpenSettings");
+        _game.Tap("Settings/Folder");
+
+        Assert.Single(_game.Host.OpenedLinks);
+        Assert.Equal(!opensFolders, _game.IsShown("Settings/FolderNotOpened"));
+        if (!opensFolders) Assert.EndsWith(_game.DataFolder, _game.Find("Settings/FolderNotOpened")!.Get<Label>()!.Text);
+    }
+
     [Fact]
     public void TheBackKeyClosesTheSettingsAndThenQuits()
     {

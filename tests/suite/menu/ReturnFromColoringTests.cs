@@ -11,7 +11,9 @@ public sealed class ReturnFromColoringTests : IDisposable
     {
         _game.ReachBook();
         Vector2 before = _game.Find("Rows/fairy tales")!.WorldPosition;
-        _game.Tap($"Rows/animals/{_game.The<CategoriesGridAdapter>().Data.Find(row => row.title == "animals")!.items![0].picName}");
+        ImageCellModel first = _game.The<CategoriesGridAdapter>().Data.Find(row => row.title == "animals")!.items!
+            .First(cell => Content.Exists(ContentKeys.Of(cell.categoryId, cell.picName) + ContentKeys.Picture));
+        _game.Tap($"Rows/animals/{first.picName}");
         _game.UntilColoring();
         _game.FillNext();
 

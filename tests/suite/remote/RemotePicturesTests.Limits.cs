@@ -35,7 +35,7 @@ public sealed partial class RemotePicturesTests
 
         using HeadlessGame game = StartInBook();
         game.Wait(1);
-        Assert.Equal(["mole", "kitten"], Animals(game)[..2]);
+        Assert.Equal(["mole"], Arrivals(game));
         Assert.DoesNotContain(Cache(game), path => Path.GetFileName(path) == ManifestEntry.SumOf(bytes));
         Assert.Equal(fault != "claimed too long", _server.Asked.Contains(LynxPreview));
     }

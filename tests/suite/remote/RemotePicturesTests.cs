@@ -35,7 +35,7 @@ public sealed partial class RemotePicturesTests : IDisposable
         sendPreview();
         game.WaitsForNetwork = true;
         game.Tap("Rows/animals/RefreshButton");
-        Assert.Equal(["lynx", "mole", "kitten"], Animals(game)[..3]);
+        Assert.Equal(["lynx", "mole"], Arrivals(game));
         Assert.False(game.IsShown("RefreshButton"));
 
         game.WaitsForNetwork = false;
@@ -137,12 +137,12 @@ public sealed partial class RemotePicturesTests : IDisposable
     {
         _server.Replies.TryRemove("Previews/6/lynx.png", out Reply? preview);
         using HeadlessGame game = StartInBook();
-        Assert.Equal(["mole", "kitten"], Animals(game)[..2]);
+        Assert.Equal(["mole"], Arrivals(game));
 
         _server.Replies["Previews/6/lynx.png"] = preview!;
         game.Wait(10);
         game.Tap("Rows/animals/RefreshButton");
-        Assert.Equal(["lynx", "mole"], Animals(game)[..2]);
+        Assert.Equal(["lynx", "mole"], Arrivals(game));
     }
 
     [Theory]
@@ -204,6 +204,21 @@ public sealed partial class RemotePicturesTests : IDisposable
 
     private static string[] Animals(HeadlessGame game) =>
         [.. game.The<CategoriesGridAdapter>().Data.Find(row => row.title == "animals")!.items!.Select(cell => cell.picName)];
+
+    /// <summary>
+    /// The server's pictures at the head of the animals row. The built-in ones follow, in whatever order and number the catalogue
+    /// gives them, so that a picture added to the game changes nothing here.
+    /// </summary>
+    private static string[] Arrivals(HeadlessGame game)
+    {
+        string[] row = Animals(game);
+        string[] arrivals = [.. row.TakeWhile(IsOnline)];
+        Assert.True(row.Length > arrivals.Length, "The built-in animals are not in the row.");
+        Assert.DoesNotContain(row[arrivals.Length..], IsOnline);
+        return arrivals;
+    }
+
+    private static bool IsOnline(string name) => name is "lynx" or "mole";
 
     /// <summary>Plays frames of no length, so that no time-out depends on how fast the sockets are.</summary>
     private static void UntilNetwork(HeadlessGame game, Func<bool> condition) => Assert.True(SpinWait.SpinUntil(

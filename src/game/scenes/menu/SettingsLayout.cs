@@ -21,7 +21,8 @@ public static class SettingsLayout
             soundMarks = Array.ConvertAll(voices, voice => voice.Find("Mark")!),
         };
         Node rateUsNode = ServiceDialogs.RateUs(out RateUsDialog rateUs);
-        var folder = new MenuDialogsManager();
+        Label notOpened = Words("", Theme.SmallSize);
+        var folder = new MenuDialogsManager { notOpened = notOpened };
         Node? gallery = config.HasUploads ? SharedGallery() : null;
         var card = new Node("Card", Place.Center(DialogFrame.Width))
         {
@@ -36,6 +37,7 @@ public static class SettingsLayout
             config.appData.UrlPrivacyPolicy.Length > 0 ? Link("Privacy", "document", settings.OnPrivacyPolicyClick) : null,
             (config.appData.storeApplicationId + config.appData.supportEmail).Length > 0 ? Link("RateUs", "star", Clicking(rateUs.ShowDialog)) : null,
             Link("Folder", "folder", Clicking(folder.OnGotoSettingsButtonClick)),
+            new Node("FolderNotOpened", Place.Center(1020, 70)) { notOpened }.Inactive(),
             gallery is null ? null : Link("Gallery", "upload", Clicking(gallery.Get<SharedImagesLoader>()!.DownloadSharedImagesAndOpenPanel)),
             DialogFrame.Close(settings.HideSettings).With(new LayoutElement { IsIgnored = true }),
         };
