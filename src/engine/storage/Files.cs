@@ -152,8 +152,12 @@ public static class Files
         return false;
     }
 
-    /// <summary>When a file was last written; long ago for one that cannot be seen.</summary>
-    public static DateTime LastWrite(string path) => File.GetLastWriteTimeUtc(path);
+    /// <summary>When a file was last written, by the file system's clock, once the writes handed on of it are done; long ago for one that cannot be seen.</summary>
+    public static DateTime LastWrite(string path)
+    {
+        AwaitWrites(path);
+        return File.GetLastWriteTimeUtc(path);
+    }
 
     public static bool Delete(string path)
     {

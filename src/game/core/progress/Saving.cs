@@ -18,12 +18,28 @@ public static class Saving
         return false;
     }
 
-    /// <summary>Makes the bytes and writes them on another thread; a failure is told once it is known, on the game's thread.</summary>
-    public static void WriteLater(string path, Func<byte[]> make) => Files.WriteLater(path, () => (make(), true)).Then(written =>
+    /// <summary>
+    /// Makes the bytes and writes them on another thread; a failure is told once it is known, on the game's thread, and the file is
+    /// remembered as lost until a later write of it succeeds. The operation tells whether this one was written.
+    /// </summary>
+    public static Operation<bool> WriteLater(string path, Func<byte[]> make)
     {
-        if (!written.Succeeded) Failed(Reason(null));
-        else if (written.Result.Failure is { } failure) Failed(Reason(failure));
-    });
+        var written = new Operation<bool>();
+        Files.WriteLater(path, () => (make(), true)).Then(done =>
+        {
+            if (!done.Succeeded) Failed(Reason(null));
+            else if (done.Result.Failure is { } failure) Failed(Reason(failure));
+
+            bool isWritten = done.Succeeded && done.Result.Failure is null;
+            if (isWritten) Lost.Remove(Path.GetFullPath(path));
+            else Lost.Add(Path.GetFullPath(path));
+            written.Succeed(isWritten);
+        });
+        return written;
+    }
+
+    /// <summary>Whether the last write of a file in this run failed, so that what it holds is older than her work.</summary>
+    public static bool WasLost(string path) => Lost.Contains(Path.GetFullPath(path));
 
     public static bool Save<T>(string path, T record, JsonTypeInfo<T> type) => Write(path, JsonSerializer.SerializeToUtf8Bytes(record, type));
 
@@ -33,10 +49,17 @@ public static class Saving
         if (GameManager.Exists) GameManager.Instance.uiManager.saveFailedNotice?.Show(reason);
     }
 
+    private static HashSet<string> Lost => Runtime.State<LostFiles>().Paths;
+
     private static string Reason(Exception? failure) => failure switch
     {
         IOException { HResult: NoSpace or OverQuota or DiskFull or HandleDiskFull } => "Notice/NotSaved/Full",
         UnauthorizedAccessException or IOException { HResult: ReadOnlyDisk } => "Notice/NotSaved/ReadOnly",
         _ => "Notice/NotSaved/Fault",
     };
+
+    private sealed class LostFiles
+    {
+        public HashSet<string> Paths { get; } = [];
+    }
 }

@@ -22,7 +22,9 @@ public static class Pathes
 
     public static string GetPathToDataFreeMode() => GetPathToDataFreeMode(CategoryId, ItemName);
 
-    public static string GetPathToDataFreeMode(int categoryId, string name) => OfPicture(categoryId, name, "_free.txt");
+    public static string GetPathToDataFreeMode(int categoryId, string name) => GetPathToDataFreeMode(PrincessId, categoryId, name);
+
+    public static string GetPathToDataFreeMode(int princessId, int categoryId, string name) => OfPicture(princessId, categoryId, name, "_free.txt");
 
     public static string GetPathToCurrentPreviewByNumbers() => GetPathToOwnPreview(CategoryId, ItemName, ColoringMode.ByNumbers);
 
@@ -32,7 +34,9 @@ public static class Pathes
     public static string GetPathToOwnPreview(int categoryId, string name, ColoringMode mode) =>
         OfPicture(categoryId, name, mode == ColoringMode.Free ? "_free.png" : ".png");
 
-    public static string GetPathToOutfit(int categoryId, string name) => OfPicture(categoryId, name, "_outfit.png");
+    public static string GetPathToOutfit(int categoryId, string name) => GetPathToOutfit(PrincessId, categoryId, name);
+
+    public static string GetPathToOutfit(int princessId, int categoryId, string name) => OfPicture(princessId, categoryId, name, "_outfit.png");
 
     public static string GetPathToPreviewByNumbers(int collectionId, string name) => InData($"{collectionId}", $"{name}.png");
 
@@ -42,7 +46,10 @@ public static class Pathes
 
     public static string GetColoringPreviewAddressablePath(int collectionId, string itemName) => $"ColoringPreviews/{collectionId}/{itemName}.png";
 
-    private static string OfPicture(int categoryId, string name, string suffix) => InData($"{PrincessId}", $"{categoryId}", name + suffix);
+    private static string OfPicture(int categoryId, string name, string suffix) => OfPicture(PrincessId, categoryId, name, suffix);
+
+    private static string OfPicture(int princessId, int categoryId, string name, string suffix) =>
+        InData($"{princessId}", $"{categoryId}", name + suffix);
 
     private static string InData(params ReadOnlySpan<string> names) => Files.Inside(Runtime.DataFolder, names);
 }

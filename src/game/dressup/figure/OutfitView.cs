@@ -77,6 +77,22 @@ public class OutfitView : CustomizationView
         void LoadUncolored() => DownloadRemotePic(image, model, ContentKeys.Outfit, () => ApplyMask(model, onLoad));
     }
 
+    /// <summary>Reads her picture of the garment again, once it has been painted anew. The layer shows the old one meanwhile.</summary>
+    /// <param name="onShown">Runs when the picture is shown, or could not be read, or the layer was given something else.</param>
+    public void ShowOwnPictureAgain(CustomizationModel model, Action onShown)
+    {
+        Action<Texture?> show = WhileCurrent(texture =>
+        {
+            if (texture is not null) image.Texture = texture;
+            if (texture is not null && model.rasterMask) backOutfitImage.Texture = texture;
+        });
+        LocalImageDownloader.Instance.Enqueue(Pathes.GetPathToOutfit(model.categoryId, model.picName), texture =>
+        {
+            show(texture);
+            onShown();
+        });
+    }
+
     protected override void OnCreate() => (image.AlphaHitThreshold, imageCanvasGroup.Alpha) = (AlphaHitThreshold, 0);
 
     /// <summary>The copy behind her lies elsewhere in the tree, and so outside the layer's group.</summary>

@@ -55,12 +55,14 @@ public sealed class ModelPreviewManager : Component
 
     public byte[]? GetCurrentShareTexture() => sharedTexture;
 
-    public void CreatePrincessPreview()
+    /// <summary>The operation tells whether the album picture was written.</summary>
+    public Operation<bool> CreatePrincessPreview()
     {
         bool wasShown = backgroundImage.IsBackgroundImageActive();
         backgroundImage.ShowImage();
-        Saving.WriteLater(Pathes.GetPathToAlbumPreview(GameSessionData.PrincessId), Shoot(previewCameraSize, previewSize).Png);
+        Operation<bool> writing = Saving.WriteLater(Pathes.GetPathToAlbumPreview(GameSessionData.PrincessId), Shoot(previewCameraSize, previewSize).Png);
         if (!wasShown) backgroundImage.HideImage();
+        return writing;
     }
 
     /// <summary>Takes the share picture now, and makes and writes it on another thread.</summary>

@@ -13,6 +13,7 @@ public sealed class MenuUiManager : Component
     public required PrincessEditorPanel princessEditorPanel;
     public required BackgroundPanel backgroundPanel;
     public required FinishScreenPanel finishScreenPanel;
+    public required LostPictures lostPictures;
     public Node? backButton;
 
     private static GameManager Game => GameManager.Instance;
@@ -25,9 +26,11 @@ public sealed class MenuUiManager : Component
         if (!MenuSessionData.fromColoring && Game.itemsData.SavedData.princessDataItems is [var latest, ..])
         {
             // A new run goes on with the princess of the last one, so that the book shows her pictures.
-            if (!GameSessionData.MenuWasLoaded) GameSessionData.PrincessId = latest.id;
+            bool isNewRun = !GameSessionData.MenuWasLoaded;
+            if (isNewRun) GameSessionData.PrincessId = latest.id;
             princessGalleryPanel.ShowPanel();
             Game.uiManager.ShowFirstScene();
+            if (isNewRun) lostPictures.AtStart();
             return;
         }
 
@@ -51,22 +54,39 @@ public sealed class MenuUiManager : Component
         SetBackgroundImage();
     }
 
-    public void SetBackgroundImage()
+    /// <summary>Puts the current princess together on the figure, with her background, without the editor's lists.</summary>
+    public void LoadPrincessFigure(Action onBackgroundLoaded)
+    {
+        adapterDataLoader.LoadCategories();
+        dressUp.Init();
+        SetBackgroundImage(onBackgroundLoaded);
+    }
+
+    /// <param name="onLoad">Runs once the background has arrived, or failed to.</param>
+    public void SetBackgroundImage(Action? onLoad = null)
     {
         List<BackgroundItemModel> models = adapterDataLoader.backgroundModels;
         string? hers = Game.itemsData.CurrentPrincess.backgroundName;
-        if ((models.Find(model => model.picName == hers) ?? models.FirstOrDefault()) is not { } background) return;
+        if ((models.Find(model => model.picName == hers) ?? models.FirstOrDefault()) is not { } background)
+        {
+            onLoad?.Invoke();
+            return;
+        }
 
         MenuSessionData.backgroundName = background.picName;
-        backgroundImage.Load(ContentKeys.Background(background.picName), background.yOffset);
+        backgroundImage.Load(ContentKeys.Background(background.picName), background.yOffset, onLoad);
     }
 
     public void SaveCurrentPrincessData() => dressUp.Save();
 
     /// <summary>A figure that is still loading leaves her last picture in the album.</summary>
+    /// <remarks>A garment whose picture was lost is painted again, and her album picture then taken once more.</remarks>
     public void CreatePreview()
     {
-        if (dressUp.IsShowingHer) modelPreviewManager.CreatePrincessPreview();
+        if (!dressUp.IsShowingHer) return;
+
+        modelPreviewManager.CreatePrincessPreview();
+        lostPictures.AtSavePoint();
     }
 
     public Operation CreateShareImage() => modelPreviewManager.CreateShareImage();
@@ -99,7 +119,7 @@ public sealed class MenuUiManager : Component
 
     protected override void OnCreate()
     {
-        dressUp.menuUiManager = this;
+        dressUp.menuUiManager = lostPictures.menuUiManager = this;
         Array.ForEach(Panels, panel => panel.menuUiManager = this);
     }
 

@@ -7,7 +7,8 @@ public sealed class ColoringWorld
 {
     /// <param name="camera">The coloring camera, or the tutorial's.</param>
     /// <param name="surround">Makes a surround of another kind than the game's from this world's pieces.</param>
-    public ColoringWorld(CustomTouchCamera camera, Func<ColoringWorld, ColoringSurroundManager>? surround = null)
+    /// <param name="isOnScreen">False for a world that only takes pictures.</param>
+    public ColoringWorld(CustomTouchCamera camera, Func<ColoringWorld, ColoringSurroundManager>? surround = null, bool isOnScreen = true)
     {
         Camera = camera;
         Covers = new ByNumbersFrontMeshesManager { renderer = Renderer, meshMaterial = ByNumbersFrontMeshesManager.NewMaterial() };
@@ -32,7 +33,6 @@ public sealed class ColoringWorld
         Free = new Node("Free") { Fills }.Inactive();
         Root = new Node("World")
         {
-            new Node("Camera") { new Camera { CullingMask = ColoringLayers.ScreenMask, Background = Theme.Mist }, camera, Focus },
             new Node("Surround")
             {
                 Surround,
@@ -43,12 +43,19 @@ public sealed class ColoringWorld
                 Surround.watermark,
             },
             ByNumbers, Free,
-            new Node("Effects")
-            {
-                Splashes, LongTap, Stars, new Node("Stars") { Stars.particles }, new Node("LongTap", Widgets.Square(1.9f)) { LongTap.marker },
-            }.Set(Depth(-19, ColoringLayers.Effects)),
         };
+        if (!isOnScreen) return;
+
+        Root.Add(new Node("Camera") { new Camera { CullingMask = ColoringLayers.ScreenMask, Background = Theme.Mist }, camera, Focus });
+        Root.Find("Camera")!.MoveToFirst();
+        Root.Add(new Node("Effects")
+        {
+            Splashes, LongTap, Stars, new Node("Stars") { Stars.particles }, new Node("LongTap", Widgets.Square(1.9f)) { LongTap.marker },
+        }.Set(Depth(-19, ColoringLayers.Effects)));
     }
+
+    /// <summary>A world that only takes pictures: no screen camera, no gestures and no effects.</summary>
+    public static ColoringWorld ForStills() => new(new CustomTouchCamera(), isOnScreen: false);
 
     public Node Root { get; }
 

@@ -25,6 +25,7 @@ public static class MenuScene
         };
         var deleteDialog = new DeletePrincessDialog { backImage = DialogFrame.Veil(), onRightButtonClick = home.Panel.DeletePrincessData };
         Node collisionNode = EditorLayout.CollisionDialog(out DressCollisionDialog collisionDialog);
+        var lostPictures = new LostPictures { painter = OutfitPainter(out Node stills), dressUp = dressUp };
         var hub = new MenuUiManager
         {
             adapterDataLoader = models,
@@ -37,6 +38,7 @@ public static class MenuScene
             princessEditorPanel = editor.Panel,
             backgroundPanel = backgrounds.Panel,
             finishScreenPanel = finish.Panel,
+            lostPictures = lostPictures,
         };
         return new Node("Root")
         {
@@ -48,7 +50,27 @@ public static class MenuScene
                 DialogFrame.Question("DeleteDialog", deleteDialog, "art_delete", "Dialogs/Delete"),
                 collisionNode,
             },
-            new Node("Hub") { hub, models, dressUp, new MenuManager { menuUiManager = hub } },
+            new Node("Hub") { hub, models, dressUp, new MenuManager { menuUiManager = hub }, lostPictures, lostPictures.painter },
+            stills,
+        };
+    }
+
+    /// <summary>Paints outfit pictures in a world of its own, which no camera shows on the screen.</summary>
+    private static OutfitPainter OutfitPainter(out Node stills)
+    {
+        ColoringWorld world = ColoringWorld.ForStills();
+        var saver = new AlphaPictureSaver { shadow = world.Paper.Node, coloringManagerRenderer = world.Renderer, alphaCamera = world.AddCamera("AlphaCamera", Color.Clear) };
+        world.Free.Active = true;
+        world.ByNumbers.Active = false;
+        stills = new Node("Stills") { world.Root, world.Picture };
+        return new OutfitPainter
+        {
+            renderer = world.Renderer,
+            colorsModifier = world.Picture.Get<SVGLayersColorsModifier>()!,
+            surroundManager = world.Surround,
+            meshesManager = world.Fills,
+            alphaPictureSaver = saver,
+            stills = stills,
         };
     }
 }

@@ -3,8 +3,6 @@ namespace Ombrino.Coloring;
 /// <summary>Free mode: any layer takes the current color, and every fill can be undone.</summary>
 public class ColoringFreeModeManager : ColoringManager
 {
-    private const int SVGtoCanvasScale = 200;
-
     public required FreeModeUiManager uiManager;
     public required AlphaPictureSaver alphaPictureSaver;
     public required FreeModeFrontMeshesManager meshesManager;
@@ -131,7 +129,7 @@ public class ColoringFreeModeManager : ColoringManager
 
         Data.SaveCurrentData();
         meshesManager.StopAllAnimations();
-        alphaPictureSaver.SavePic((int)Picture!.CanvasRect.Width * SVGtoCanvasScale);
+        alphaPictureSaver.SavePic(Pathes.GetPathToOutfit(GameSessionData.CategoryId, GameSessionData.ItemName));
         Manager.previewManager?.SavePreviewFreeMode();
     }
 

@@ -14,13 +14,22 @@ public class ColoringSurroundManager : Component
     private readonly List<Graphic> _currentBound = [];
 
     /// <summary>Counts the clearings, so that art which arrives after one is not shown.</summary>
-    private int _picture;
+    private int _picture, _loading;
+
+    /// <summary>The picture whose art is shown.</summary>
+    private (int CategoryId, string Name) _key;
+
+    /// <summary>Whether every piece of art asked for has arrived, or failed to.</summary>
+    public bool IsComplete => _loading == 0;
 
     protected bool HasBackImage { get; private set; }
 
-    public void Init(float width, float height, Item item)
+    public void Init(float width, float height, Item item) => Init(width, height, item, GameSessionData.CategoryId, GameSessionData.ItemName);
+
+    public void Init(float width, float height, Item item, int categoryId, string itemName)
     {
         ClearSurrounds();
+        _key = (categoryId, itemName);
         float side = MathF.Min(width, height);
         Vector2 along = width > height ? Vector2.UnitX : Vector2.UnitY;
         watermark?.Position = new Vector2(-side / 2) + along * item.offset;
@@ -87,13 +96,15 @@ public class ColoringSurroundManager : Component
     protected void SetBackColor(float width, float height, Item item) =>
         (backColorMeshRenderer.Node.Size, backColorMeshRenderer.Color) = (new Vector2(width, height), item.backColor with { A = 255 });
 
-    private static string KeyOf(string suffix) => ContentKeys.Of(GameSessionData.CategoryId, GameSessionData.ItemName, suffix);
+    private string KeyOf(string suffix) => ContentKeys.Of(_key.CategoryId, _key.Name, suffix);
 
     private void Show<T>(Operation<T> load, Action<T> show)
     {
         int picture = _picture;
+        _loading++;
         load.Then(this, _ =>
         {
+            _loading--;
             if (!load.Succeeded) Log.Warning(load.Error!);
             else if (picture == _picture) show(load.Result);
         });

@@ -1,0 +1,117 @@
+namespace Menu;
+
+/// <summary>
+/// Paints again the pictures that a failed write left older than her work, so that the editor and the album show what she colored:
+/// an outfit picture from its free-mode colors, and then her album picture from her figure, once it wears them.
+/// </summary>
+/// <remarks>
+/// A picture is stale when its last write in this run failed, or when its file is missing or was last written before what it shows:
+/// an outfit picture before its free-mode colors, an album picture before the colors or the outfit picture of a garment she wears.
+/// Every picture is written after what it shows, and both times are the file system's, so a picture that is up to date is never
+/// the older, whatever the clock says; a clock put back between two writes can at worst make one look stale, which costs a painting.
+/// Older means by more than <see cref="Slack"/>: a folder copied in one go, or a disk that keeps times in steps of two seconds, puts
+/// files written in order at nearly the same time, while what a stale picture misses took her longer than that to color.
+/// A princess who wears no colored garment and has no album picture never had one written, and keeps her empty cell.
+/// </remarks>
+public sealed class LostPictures : Component
+{
+    public required OutfitPainter painter;
+    public required DressUp dressUp;
+    public MenuUiManager menuUiManager = null!;
+
+    private static readonly TimeSpan Slack = TimeSpan.FromSeconds(2);
+
+    private static Categories Catalogue => GameManager.Instance.itemsData;
+
+    public static bool IsOutfitStale(int princessId, int categoryId, string name)
+    {
+        if (!Files.IsSafeName(name)) return false;
+
+        string colors = Pathes.GetPathToDataFreeMode(princessId, categoryId, name), outfit = Pathes.GetPathToOutfit(princessId, categoryId, name);
+        return Files.Exists(colors) && (Saving.WasLost(outfit) || !Files.Exists(outfit) || Files.LastWrite(outfit) + Slack < Files.LastWrite(colors));
+    }
+
+    public static bool IsPreviewStale(PrincessData princess)
+    {
+        string preview = Pathes.GetPathToAlbumPreview(princess.id);
+        DateTime[] shown =
+        [
+            .. princess.customizationData.Where(worn => Files.IsSafeName(worn.picName)).SelectMany(worn => (string[])
+                [Pathes.GetPathToDataFreeMode(princess.id, worn.categoryId, worn.picName), Pathes.GetPathToOutfit(princess.id, worn.categoryId, worn.picName)])
+                .Where(Files.Exists).Select(Files.LastWrite),
+        ];
+        if (Saving.WasLost(preview)) return true;
+        if (!Files.Exists(preview)) return shown.Length > 0;
+        DateTime taken = Files.LastWrite(preview);
+        return shown.Any(written => written > taken + Slack);
+    }
+
+    /// <summary>At a save point of the editor: the garments she wears whose pictures are stale are painted and shown, and her album picture is taken again.</summary>
+    public void AtSavePoint()
+    {
+        int id = GameSessionData.PrincessId;
+        List<CustomizationModel> stale = [.. dressUp.currentCustoms.Values.Where(worn => IsOutfitStale(id, worn.categoryId, worn.picName))];
+        if (stale.Count > 0) StartRoutine(RepaintWorn(id, stale));
+    }
+
+    /// <summary>When the album opens a run: the stale outfit pictures of every princess, and then the stale album pictures.</summary>
+    public void AtStart() => StartRoutine(RepaintAlbum());
+
+    private IEnumerable<Wait> RepaintWorn(int id, List<CustomizationModel> stale)
+    {
+        Operation<bool>[] painting = [.. stale.Select(worn => painter.Paint(id, worn.xmlItem))];
+        yield return Wait.Until(() => Array.TrueForAll(painting, paint => paint.IsDone));
+        if (!dressUp.IsShowingHer || GameSessionData.PrincessId != id) yield break;
+
+        int showing = 0;
+        foreach ((CustomizationModel worn, Operation<bool> paint) in stale.Zip(painting))
+        {
+            if (!paint.Result || dressUp.currentCustoms.GetValueOrDefault(worn.categoryId) != worn) continue;
+
+            showing++;
+            dressUp.viewHandler.GetOutfitView(worn.categoryId)?.ShowOwnPictureAgain(worn, () => showing--);
+        }
+
+        yield return Wait.Until(() => showing == 0);
+        if (!dressUp.IsShowingHer || GameSessionData.PrincessId != id) yield break;
+
+        Operation<bool> taking = menuUiManager.modelPreviewManager.CreatePrincessPreview();
+        yield return Wait.For(taking);
+        if (taking.Result && IsAlbumAlone()) menuUiManager.LoadAlbumData();
+    }
+
+    private IEnumerable<Wait> RepaintAlbum()
+    {
+        List<PrincessData> album = Catalogue.SavedData.princessDataItems;
+        Operation<bool>[] painting =
+        [
+            .. album.SelectMany(princess => princess.customizationData.Where(worn => IsOutfitStale(princess.id, worn.categoryId, worn.picName))
+                .Select(worn => painter.Paint(princess.id, Catalogue.FindItem(worn.categoryId, worn.picName)))),
+        ];
+        yield return Wait.Until(() => Array.TrueForAll(painting, paint => paint.IsDone));
+
+        int current = GameSessionData.PrincessId;
+        List<Operation<bool>> taking = [];
+        foreach (int id in album.Where(IsPreviewStale).Select(princess => princess.id).ToList())
+        {
+            if (!IsAlbumAlone()) break;
+
+            // Her figure is put together behind the album, which covers it, and photographed as the editor would.
+            bool isBackgroundShown = false;
+            GameSessionData.PrincessId = id;
+            menuUiManager.LoadPrincessFigure(() => isBackgroundShown = true);
+            yield return Wait.Until(() => !IsAlbumAlone() || (dressUp.IsShowingHer && isBackgroundShown));
+            if (IsAlbumAlone()) taking.Add(menuUiManager.modelPreviewManager.CreatePrincessPreview());
+        }
+
+        // A princess chosen meanwhile is hers to dress; otherwise the album goes on with the one it had.
+        if (menuUiManager.princessEditorPanel.Node.Active) yield break;
+
+        GameSessionData.PrincessId = current;
+        yield return Wait.Until(() => taking.TrueForAll(take => take.IsDone));
+        if (taking.Count > 0 && IsAlbumAlone()) menuUiManager.LoadAlbumData();
+    }
+
+    /// <summary>Whether the album is all she sees, and she has not chosen a princess to dress.</summary>
+    private bool IsAlbumAlone() => menuUiManager.princessGalleryPanel.Node.Active && !menuUiManager.princessEditorPanel.Node.Active;
+}
