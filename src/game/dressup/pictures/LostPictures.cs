@@ -19,6 +19,9 @@ public sealed class LostPictures : Component
     public required DressUp dressUp;
     public MenuUiManager menuUiManager = null!;
 
+    /// <summary>A few file times each, so that a very large album is looked at over some frames rather than in one long one.</summary>
+    private const int PrincessesLookedAtInAFrame = 200;
+
     private static readonly TimeSpan Slack = TimeSpan.FromSeconds(2);
 
     private static Categories Catalogue => GameManager.Instance.itemsData;
@@ -82,17 +85,30 @@ public sealed class LostPictures : Component
 
     private IEnumerable<Wait> RepaintAlbum()
     {
-        List<PrincessData> album = Catalogue.SavedData.princessDataItems;
-        Operation<bool>[] painting =
-        [
-            .. album.SelectMany(princess => princess.customizationData.Where(worn => IsOutfitStale(princess.id, worn.categoryId, worn.picName))
-                .Select(worn => painter.Paint(princess.id, Catalogue.FindItem(worn.categoryId, worn.picName)))),
-        ];
-        yield return Wait.Until(() => Array.TrueForAll(painting, paint => paint.IsDone));
+        PrincessData[] album = [.. Catalogue.SavedData.princessDataItems];
+        List<Operation<bool>> painting = [];
+        List<int> stale = [];
+        foreach (PrincessData[] some in album.Chunk(PrincessesLookedAtInAFrame))
+        {
+            foreach (PrincessData princess in some)
+            {
+                painting.AddRange(princess.customizationData.Where(worn => IsOutfitStale(princess.id, worn.categoryId, worn.picName))
+                    .Select(worn => painter.Paint(princess.id, Catalogue.FindItem(worn.categoryId, worn.picName))));
+            }
+
+            yield return Wait.Frame;
+        }
+
+        yield return Wait.Until(() => painting.TrueForAll(paint => paint.IsDone));
+        foreach (PrincessData[] some in album.Chunk(PrincessesLookedAtInAFrame))
+        {
+            stale.AddRange(some.Where(IsPreviewStale).Select(princess => princess.id));
+            yield return Wait.Frame;
+        }
 
         int current = GameSessionData.PrincessId;
         List<Operation<bool>> taking = [];
-        foreach (int id in album.Where(IsPreviewStale).Select(princess => princess.id).ToList())
+        foreach (int id in stale)
         {
             if (!IsAlbumAlone()) break;
 
