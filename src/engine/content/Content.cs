@@ -19,13 +19,16 @@ public static class Content
         return Work.Run(() => decode(read()));
     }
 
-    /// <summary>Decodes a picture on another thread; one that came from a server is kept no larger than a cell shows it.</summary>
-    public static Operation<Texture> LoadTexture(string key)
+    /// <summary>
+    /// Decodes a picture on another thread. One that came from a server is kept no larger than <paramref name="longestOutsideSide"/>:
+    /// by default, as large as a cell shows it; art that is shown larger passes the size at which such art is built in.
+    /// </summary>
+    public static Operation<Texture> LoadTexture(string key, int longestOutsideSide = Texture.LongestOutsideSide)
     {
         if (Remembered(key) is { } known) return Work.Known(known);
 
         Func<byte[]> read = Reader(key);
-        return (IsBuiltIn(key) ? Texture.Load(read) : Texture.LoadFromOutside(read)).Then(load => Remember(key, load.Result));
+        return (IsBuiltIn(key) ? Texture.Load(read) : Texture.LoadFromOutside(read, longestOutsideSide)).Then(load => Remember(key, load.Result));
     }
 
     /// <summary>A built-in text, at once; null when there is none.</summary>

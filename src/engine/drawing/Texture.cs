@@ -8,7 +8,7 @@ namespace Ombrino.Engine;
 /// <summary>A picture file in memory. Nobody has to release it: decoded pixels are kept only while they are of use.</summary>
 public sealed class Texture
 {
-    /// <summary>Pictures from outside are kept no larger than this, the most that a cell or a page shows of one.</summary>
+    /// <summary>Pictures from outside are kept no larger than this, the most that a cell or a page shows of one, unless they are art that is shown larger.</summary>
     public const int LongestOutsideSide = 512;
 
     /// <summary>A file that claims to be larger than this is damaged or hostile.</summary>
@@ -88,9 +88,9 @@ public sealed class Texture
     /// <summary>Fetches and decodes a file on another thread.</summary>
     public static Operation<Texture> Load(Func<byte[]> read) => Work.Run(() => Decode(read())).Then(load => load.Result?.HandOver());
 
-    /// <summary>Fetches and decodes a file from outside on another thread, no larger than <see cref="LongestOutsideSide"/>.</summary>
-    public static Operation<Texture> LoadFromOutside(Func<byte[]> read) =>
-        Work.Run(() => DecodeFitted(read(), LongestOutsideSide)).Then(load => load.Result?.HandOver());
+    /// <summary>Fetches and decodes a file from outside on another thread, no larger than a longest side.</summary>
+    public static Operation<Texture> LoadFromOutside(Func<byte[]> read, int longestSide = LongestOutsideSide) =>
+        Work.Run(() => DecodeFitted(read(), longestSide)).Then(load => load.Result?.HandOver());
 
     /// <summary>The pixels at a given size, good until the frame ends.</summary>
     public SKImage AtSize(int width, int height) => Runtime.Current.Pixels.Get(this, new SKSizeI(width, height));

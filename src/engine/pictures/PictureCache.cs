@@ -2,6 +2,10 @@ using SkiaSharp;
 
 namespace Ombrino.Engine;
 
+/// <summary>One kind of drawing of a picture: which picture, over which underlay, with which overlays running, for whom.</summary>
+/// <param name="Overlays">One bit for each overlay that runs, in the order in which they are drawn.</param>
+internal readonly record struct Look(VectorPicture? Picture, VectorPicture? Underlay, ulong Overlays, Audience Audience);
+
 /// <summary>Pixels of a part of a picture at one zoom, which can be patched, and shown at any other zoom.</summary>
 /// <remarks>
 /// It can also be painted on another thread: what to paint is recorded at once, and patches asked for meanwhile wait until it is ready.
@@ -17,11 +21,12 @@ internal sealed class PictureCache : IDisposable
 
     /// <param name="area">In the picture's units.</param>
     /// <param name="scale">Pixels to a unit.</param>
+    /// <param name="look">What kind of drawing of the picture it holds.</param>
     /// <param name="paint">Draws all of the picture that touches an area.</param>
     /// <param name="onReady">When given, the pixels are painted on another thread, and this runs when they are there.</param>
-    public PictureCache(Rect area, Vector2 scale, Action<SKCanvas, Rect> paint, Action? onReady = null)
+    public PictureCache(Rect area, Vector2 scale, Look look, Action<SKCanvas, Rect> paint, Action? onReady = null)
     {
-        (Scale, _paint) = (scale, paint);
+        (Scale, Look, _paint) = (scale, look, paint);
         _pixels = Rect.Between(Vector2.Zero, Vector2.Round(area.Size * scale, MidpointRounding.ToPositiveInfinity));
         _toCache = Matrix3x2.CreateTranslation(-area.X, -area.YMax) * Matrix3x2.CreateScale(scale.X, -scale.Y);
         Area = _pixels.Transformed(_toCache.Inverted());
@@ -32,6 +37,7 @@ internal sealed class PictureCache : IDisposable
 
     public Rect Area { get; }
     public Vector2 Scale { get; }
+    public Look Look { get; }
 
     /// <summary>The frame in which what it shows was painted or recorded; patches since are not counted.</summary>
     public int RecordedFrame { get; } = Time.Frame;

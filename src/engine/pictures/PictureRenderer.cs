@@ -234,20 +234,22 @@ public sealed class PictureRenderer : Graphic
         }
 
         Sight sight = SightOf(viewer, context.IsLive ? Audience.Player : OffScreenAudience);
+        Look look = LookFor(sight.Audience);
+        sight.ForgetAllBut(look);
         if (sight.LastToPixels != default && sight.LastToPixels != context.ToPixels) (sight.LastMoveTime, sight.IsBlurred) = (Time.Now, true);
         sight.LastToPixels = context.ToPixels;
 
         Rect visible = context.Clip.Transformed(context.ToPixels.Inverted()).Intersect(Bounds);
         if (visible.IsEmpty) return;
 
-        if (sight.Page is null || sight.IsAtRest || sight.MustRenew) Sharpen(sight, visible, context);
+        if (sight.Page is null || sight.IsAtRest || sight.MustRenew) Sharpen(sight, look, visible, context);
         if (!sight.IsAtRest && CountLayersIn(visible) <= FewLayers)
         {
             Paint(context.Canvas, damaged, sight.Audience);
             return;
         }
 
-        sight.Show(visible, context, StandInFor(sight));
+        sight.Show(visible, context, StandInFor(sight, look));
         foreach (int layer in _live)
         {
             if (BoundsOf(layer).Overlaps(damaged)) PaintLayer(context.Canvas, layer, sight.Audience);
@@ -275,25 +277,40 @@ public sealed class PictureRenderer : Graphic
     }
 
     /// <summary>Makes sure that a cache has exactly the pixels in view.</summary>
-    /// <remarks>Another thread paints it while something that is at hand can stand in; only the very first is painted at once.</remarks>
-    private void Sharpen(Sight sight, Rect visible, in DrawContext context)
+    /// <remarks>
+    /// Another thread paints it while something that is at hand can stand in: an older state of the same look. A cache of a new look,
+    /// such as the first, is painted at once.
+    /// </remarks>
+    private void Sharpen(Sight sight, Look look, Rect visible, in DrawContext context)
     {
         Vector2 scale = context.PixelsPerUnit;
         float fit = MathF.Max(context.Clip.Width, context.Clip.Height) / MathF.Max(Bounds.Width, Bounds.Height);
-        bool isFullView = scale.X <= fit, mayWait = sight.Page is not null || StandInFor(sight) is not null;
+        bool isFullView = scale.X <= fit, mayWait = sight.Page is not null || StandInFor(sight, look) is not null;
         _redraw ??= () => Invalidate();
 
         // Close up, a stale page is painted again only when it must be, so that it does not hold back what every cache must show.
         bool renewsPage = sight.Page is null || (isFullView ? sight.Page.IsStale || !sight.Page.HasScale(scale) : sight.MustRenew && sight.Page.IsStale);
         sight.MustRenew = false;
-        if (renewsPage) sight.Ask(isPage: true, Bounds, isFullView ? scale : new Vector2(fit), mayWait, _redraw);
+        if (renewsPage) sight.Ask(isPage: true, look, Bounds, isFullView ? scale : new Vector2(fit), mayWait, _redraw);
 
         if (isFullView) sight.DropCloseUp();
         else if (sight.CloseUp is not { IsStale: false } || !sight.CloseUp.HasScale(scale) || !sight.CloseUp.Covers(visible))
-            sight.Ask(isPage: false, visible, scale, mayWait, _redraw);
+            sight.Ask(isPage: false, look, visible, scale, mayWait, _redraw);
     }
 
-    private PictureCache? StandInFor(Sight sight) => _sights.Find(other => other != sight && other.Page is not null)?.Page;
+    /// <summary>Another viewer's page that shows the picture as this one would, if not as it stands now.</summary>
+    private PictureCache? StandInFor(Sight sight, Look look) => _sights.Find(other => other != sight && other.Page?.Look == look)?.Page;
+
+    /// <summary>
+    /// What tells one kind of drawing of the picture from another: the overlays of each mode, such as covers and numbers, or the fills
+    /// of free mode, and who it is for. Within a look only the colors and the overlays' states change.
+    /// </summary>
+    private Look LookFor(Audience audience)
+    {
+        ulong running = 0;
+        for (int i = 0; i < Overlays.Count; i++) running |= Overlays[i].IsRunning ? 1UL << (i % 64) : 0;
+        return new Look(Picture, Underlay, running, audience);
+    }
 
     private void Paint(SKCanvas canvas, Rect area, Audience audience)
     {
@@ -381,7 +398,7 @@ public sealed class PictureRenderer : Graphic
         }
 
         /// <summary>Has a cache of an area made: at once, or on another thread, after which it replaces the one shown and <paramref name="onShown"/> runs.</summary>
-        public void Ask(bool isPage, Rect area, Vector2 scale, bool mayWait, Action onShown)
+        public void Ask(bool isPage, Look look, Rect area, Vector2 scale, bool mayWait, Action onShown)
         {
             ref PictureCache? next = ref isPage ? ref NextPage : ref NextCloseUp;
             if (next is { IsStale: false } && next.HasScale(scale) && (isPage || next.Covers(area))) return;
@@ -389,12 +406,12 @@ public sealed class PictureRenderer : Graphic
             Replace(ref next, null);
             if (!mayWait)
             {
-                Replace(ref isPage ? ref Page : ref CloseUp, new PictureCache(area, scale, PaintAll));
+                Replace(ref isPage ? ref Page : ref CloseUp, new PictureCache(area, scale, look, PaintAll));
                 return;
             }
 
             PictureCache? asked = null;
-            asked = next = new PictureCache(area, scale, PaintAll, () =>
+            asked = next = new PictureCache(area, scale, look, PaintAll, () =>
             {
                 ref PictureCache? waiting = ref isPage ? ref NextPage : ref NextCloseUp;
                 if (waiting != asked) return;
@@ -403,6 +420,15 @@ public sealed class PictureRenderer : Graphic
                 waiting = null;
                 onShown();
             });
+        }
+
+        /// <summary>Lets go of the caches of another look, which must not stand in for this one even for a frame.</summary>
+        public void ForgetAllBut(Look look)
+        {
+            if (Page is not null && Page.Look != look) Replace(ref Page, null);
+            if (NextPage is not null && NextPage.Look != look) Replace(ref NextPage, null);
+            if (CloseUp is not null && CloseUp.Look != look) Replace(ref CloseUp, null);
+            if (NextCloseUp is not null && NextCloseUp.Look != look) Replace(ref NextCloseUp, null);
         }
 
         public void DropCloseUp()

@@ -41,6 +41,9 @@ public sealed class Runtime : IDisposable
     public InputRouter InputRouter { get; } = new();
 
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The frames that work on other threads takes at the least. A stepped clock raises it to play as a slow machine.</summary>
+    public int LeastFramesOfWork { get => Work.LeastFrames; set => Work.LeastFrames = value; }
     public bool KeepsScreenAwake { get; set; }
     public bool IsQuitRequested { get; private set; }
 
@@ -85,7 +88,7 @@ public sealed class Runtime : IDisposable
         Elapsed += Delta;
 
         Scenes.LoadRequested();
-        Work.FinishCompleted();
+        Work.FinishCompleted(Frame);
         _context.RunPosted();
         Lifecycle.Start();
         InputRouter.Dispatch();

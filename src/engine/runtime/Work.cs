@@ -41,10 +41,14 @@ public static class Work
 /// <summary>The work in flight. It finishes in the order in which it was started, as far as it is ready.</summary>
 internal sealed class WorkQueue
 {
-    private readonly List<(Task Task, bool IsNetwork, Action Finish)> _pending = [];
+    private readonly List<(Task Task, bool IsNetwork, int ReadyFrame, Action Finish)> _pending = [];
     private readonly CancellationTokenSource _ending = new();
+    private int _frame;
 
     public bool IsPending => _pending.Count > 0;
+
+    /// <summary>The frames that work on other threads takes at the least, which are few on a fast machine and many on a slow one.</summary>
+    public int LeastFrames { get; set; }
 
     public Operation<T> Start<T>(Func<CancellationToken, Task<T>> work, bool isNetwork)
     {
@@ -53,13 +57,13 @@ internal sealed class WorkQueue
         {
             Log.Sink = sink;
             return work(_ending.Token);
-        }), isNetwork);
+        }), isNetwork, isNetwork ? 0 : LeastFrames);
     }
 
-    public Operation<T> Watch<T>(Task<T> task, bool isNetwork)
+    public Operation<T> Watch<T>(Task<T> task, bool isNetwork, int leastFrames = 0)
     {
         var operation = new Operation<T>();
-        _pending.Add((task, isNetwork, Finish));
+        _pending.Add((task, isNetwork, _frame + leastFrames, Finish));
         return operation;
 
         void Finish()
@@ -69,13 +73,14 @@ internal sealed class WorkQueue
         }
     }
 
-    public void FinishCompleted()
+    public void FinishCompleted(int frame)
     {
         // Work started by these continuations lies beyond the count, and waits for the next frame.
+        _frame = frame;
         for (int i = 0, count = _pending.Count; i < count; i++)
         {
-            (Task task, _, Action finish) = _pending[i];
-            if (!task.IsCompleted) continue;
+            (Task task, _, int readyFrame, Action finish) = _pending[i];
+            if (!task.IsCompleted || readyFrame > frame) continue;
 
             _pending.RemoveAt(i--);
             count--;
@@ -85,7 +90,7 @@ internal sealed class WorkQueue
 
     public void Wait(bool includingNetwork)
     {
-        foreach ((Task task, bool isNetwork, _) in _pending)
+        foreach ((Task task, bool isNetwork, _, _) in _pending)
         {
             if (includingNetwork || !isNetwork) task.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
         }

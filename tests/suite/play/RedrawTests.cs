@@ -91,6 +91,41 @@ public sealed class RedrawTests
         }
     }
 
+    /// <summary>
+    /// On a slow machine the caches of a mode are painted for seconds after a switch. Meanwhile the other mode's painting, with its
+    /// colors and without numbers or covers, must not stand in for them.
+    /// </summary>
+    [Fact]
+    public void BackFromFreeModeEveryFrameShowsTheNumbers()
+    {
+        const int SlowPainting = 180, FramesSeen = 20;
+        using var game = HeadlessGame.Start(new Launch().Seasoned());
+        game.ReachBook();
+        game.OpenPicture("nature", "mandala");
+        game.Stepped += _ => game.Draw();
+        game.Tap("Brush");
+        game.Tap("BrushDialog/Yes");
+        game.Wait(1);
+        foreach (int layer in game.Coloring.coloringByNumbers!.Data!.GetCurrentLayers().Take(3)) game.Paint(layer, cell: 1);
+        game.Wait(1.6f);
+
+        game.Runtime.LeastFramesOfWork = SlowPainting;
+        game.Tap("NumbersTab");
+        PictureRenderer picture = game.Coloring.Renderer;
+        Camera camera = Camera.Main!;
+        Rect window = Rect.Between(camera.ScreenToWorld(Vector2.Zero), camera.ScreenToWorld(Screen.Size));
+        Rect inside = picture.Picture!.CanvasRect.Grown(-0.05f);
+        for (int frame = 0; frame < FramesSeen; frame++)
+        {
+            game.Step();
+            picture.OffScreenAudience = Audience.Player;
+            byte[] fresh = Capture.Take(picture.Node, window, game.WindowSize.Width, game.WindowSize.Height, Color.White).Png();
+            picture.OffScreenAudience = Audience.Viewer;
+            Rect onScreen = Rect.Between(camera.WorldToScreen(inside.Min), camera.WorldToScreen(inside.Max));
+            AssertLooksLike(game, fresh, $"in frame {frame} after the switch", onScreen, rows: 15);
+        }
+    }
+
     /// <summary>A plate with a soft shadow is copied once it has been drawn twice alike; whatever changes its look must show.</summary>
     [Theory]
     [InlineData("color")]
@@ -157,18 +192,24 @@ public sealed class RedrawTests
     }
 
     /// <summary>
-    /// Some rows of the window against a capture, which paints every layer afresh. A cache may stand up to half a pixel off, so each
-    /// channel of a pixel is taken as right when it lies within those of the capture's pixels around it.
+    /// Evenly spaced rows of the window, or of an area of the screen, against a capture, which paints every layer afresh. A cache may
+    /// stand up to half a pixel off, so each channel of a pixel is taken as right when it lies within those of the capture's pixels
+    /// around it.
     /// </summary>
-    private static void AssertLooksLike(HeadlessGame game, byte[] png, string moment)
+    private static void AssertLooksLike(HeadlessGame game, byte[] png, string moment, Rect? screenArea = null, int rows = 3)
     {
         using var capture = SkiaSharp.SKBitmap.Decode(png);
         byte[] shown = game.Pixels(), fresh = capture.Bytes;
         int width = game.WindowSize.Width, height = game.WindowSize.Height, wrong = 0;
         Assert.Equal(shown.Length, fresh.Length);
-        foreach (int y in (int[])[height / 4, height / 2, 3 * height / 4])
+
+        // The window is half the screen's size, with y pointing down.
+        Rect pixels = screenArea is { } area ? new Rect(area.X / 2, height - area.YMax / 2, area.Width / 2, area.Height / 2) : new Rect(0, 0, width, height);
+        int left = Math.Max(1, (int)pixels.X), right = Math.Min(width - 1, (int)pixels.XMax);
+        for (int row = 1; row <= rows; row++)
         {
-            for (int i = 4 * (y * width + 1); i < 4 * (y * width + width - 1); i++)
+            int y = Math.Clamp((int)(pixels.Y + row * pixels.Height / (rows + 1)), 1, height - 2);
+            for (int i = 4 * (y * width + left); i < 4 * (y * width + right); i++)
             {
                 int[] around = [.. from dy in (int[])[-width, 0, width] from dx in (int[])[-1, 0, 1] select (int)fresh[i + 4 * (dy + dx)]];
                 wrong += shown[i] < around.Min() - Plain || shown[i] > around.Max() + Plain ? 1 : 0;

@@ -1,3 +1,4 @@
+using Ombrino.Utils;
 using SkiaSharp;
 
 namespace Ombrino.Bake;
@@ -13,11 +14,14 @@ internal static class ArtImages
     /// <summary>The share of a crop's lost height that comes off the top: the horizon is a little above the middle.</summary>
     private const float CropFromTop = 0.42f;
 
-    /// <summary>The long side, in pixels, of something that is drawn in the figure's space.</summary>
+    /// <summary>
+    /// The long side, in pixels, of something that is drawn in the figure's space: never more than her whole height, which is also what
+    /// the game keeps of such art from a server.
+    /// </summary>
     public static float SideOnFigure(this Drawing art)
     {
         float side = Math.Max(art.Size.Width, art.Size.Height);
-        return Math.Max(side * PixelsPerFigureUnit, Math.Min(side, SmallPartSide));
+        return Math.Min(Math.Max(side * PixelsPerFigureUnit, Math.Min(side, SmallPartSide)), ContentKeys.FigureArtSide);
     }
 
     public static byte[] Stretched(this Drawing art, SKSize size) => Raster.Png(size, isOpaque: false, art.Paint);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ombrino.Coloring;
+using Ombrino.Utils;
 using SkiaSharp;
 
 namespace Ombrino.Bake;
@@ -12,7 +13,7 @@ internal sealed class Recipes(string root, IReadOnlyDictionary<string, Catalogue
 {
     public const string Preview = "_preview", Mask = "_mask", ModelMask = "_model_mask", RasterBack = "_raster_back", RasterFront = "_raster_front";
 
-    public const int RasterArtSide = 1400;
+    public const int RasterArtSide = ContentKeys.RasterArtSide;
 
     private const int PartPreviewSide = 320;
 

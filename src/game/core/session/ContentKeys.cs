@@ -7,6 +7,12 @@ public static class ContentKeys
     public const string Picture = ".asset", Numbers = ".txt", Back = "_back.asset", RasterBack = "_raster_back.asset",
         RasterFront = "_raster_front.png", Outfit = "_outfit.png", Mask = "_mask.png", ModelMask = "_model_mask.png";
 
+    /// <summary>The longest side of the painted art behind and over a picture, as it is baked.</summary>
+    public const int RasterArtSide = 1400;
+
+    /// <summary>The longest side of anything drawn on the figure, as it is baked: her whole height, at the size at which she is shown.</summary>
+    public const int FigureArtSide = 1400;
+
     public static string Of(int categoryId, string itemName, string suffix = "") => $"{categoryId}/{itemName}{suffix}";
 
     public static string Document(string name) => $"Catalogue/{name}.xml";

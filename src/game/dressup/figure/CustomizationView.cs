@@ -58,7 +58,8 @@ public class CustomizationView : Component
             destinationImage.Texture = texture;
             onLoad();
         });
-        Content.LoadTexture(ContentKeys.Of(model.categoryId, model.picName, suffix)).Then(load =>
+        // Online art is kept as sharp as built-in art: it is shown as large as the figure.
+        Content.LoadTexture(ContentKeys.Of(model.categoryId, model.picName, suffix), ContentKeys.FigureArtSide).Then(load =>
         {
             if (!load.Succeeded) Log.Warning(load.Error!);
             arrive(load.Result);

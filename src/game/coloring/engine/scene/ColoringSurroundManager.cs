@@ -39,8 +39,8 @@ public class ColoringSurroundManager : Component
         SetBack(width, height, item);
 
         rasterBackTexture.Node.Size = rasterFrontTexture.Node.Size = new Vector2(width, height);
-        if (item.rasterBack) Show(Content.LoadTexture(KeyOf(ContentKeys.RasterBack)), art => rasterBackTexture.Texture = art);
-        if (item.rasterFront) Show(Content.LoadTexture(KeyOf(ContentKeys.RasterFront)), art => rasterFrontTexture.Texture = art);
+        if (item.rasterBack) Show(LoadArt(ContentKeys.RasterBack), art => rasterBackTexture.Texture = art);
+        if (item.rasterFront) Show(LoadArt(ContentKeys.RasterFront), art => rasterFrontTexture.Texture = art);
     }
 
     public void ClearSurrounds()
@@ -97,6 +97,9 @@ public class ColoringSurroundManager : Component
         (backColorMeshRenderer.Node.Size, backColorMeshRenderer.Color) = (new Vector2(width, height), item.backColor with { A = 255 });
 
     private string KeyOf(string suffix) => ContentKeys.Of(_key.CategoryId, _key.Name, suffix);
+
+    /// <summary>Art from a server is kept at the size of built-in art, since it is shown as large as the picture.</summary>
+    private static Operation<Texture> LoadArt(string suffix) => Content.LoadTexture(KeyOf(suffix), ContentKeys.RasterArtSide);
 
     private void Show<T>(Operation<T> load, Action<T> show)
     {
