@@ -14,12 +14,23 @@ public static class Fonts
     /// <summary>Made for beginning readers: its Cyrillic keeps the print forms of т, д and и that children learn first.</summary>
     public const string ReadersFace = "Andika-Bold.ttf";
 
+    /// <summary>
+    /// The readers' bold is drawn with heavier strokes than the round one. Taking this share of the em off every edge of its letters
+    /// lays as much ink on the page as the round face does in the same role.
+    /// </summary>
+    public const float ReadersThinning = 0.015f;
+
     private static readonly ConcurrentDictionary<string, SKTypeface> ByPath = [];
 
     private static readonly Lazy<SKTypeface> SystemSans =
         new(() => SKTypeface.FromFamilyName("sans-serif", SKFontStyle.Bold) ?? SKTypeface.Default);
 
     public static SKTypeface Typeface => Runtime.IsRunning ? For(Texts.Language, Runtime.Current.Host.ContentFolder) : SystemSans.Value;
+
+    /// <summary>How much of the em the current language's letters lose on every edge, so that every face has the same weight.</summary>
+    public static float Thinning => Runtime.IsRunning ? ThinningFor(Texts.Language) : 0;
+
+    public static float ThinningFor(string language) => FaceFor(language) == ReadersFace ? ReadersThinning : 0;
 
     public static string FaceFor(string language) => language == "ru" ? ReadersFace : RoundFace;
 

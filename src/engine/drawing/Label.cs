@@ -2,13 +2,16 @@ using SkiaSharp;
 
 namespace Ombrino.Engine;
 
-/// <summary>Text in its node's rectangle. It breaks into lines, and shrinks until it fits.</summary>
+/// <summary>Text in its node's rectangle. It breaks into lines of even length, and shrinks until it fits.</summary>
 public class Label : Graphic
 {
     /// <summary>Text is laid out at this size and then scaled, so one layout serves canvases and the world alike.</summary>
     private const float LayoutSize = 64;
 
     private const float LineHeight = 1.25f, ShrinkStep = 0.94f, SmallestShare = 0.1f;
+
+    /// <summary>How closely the narrowest width that keeps a paragraph's lines is sought, in the layout's units.</summary>
+    private const float BalanceTolerance = 0.5f;
 
     private TextLayout? _layout;
 
@@ -42,7 +45,17 @@ public class Label : Graphic
         get
         {
             Lay();
-            return (_layout!.Scale * LayoutSize, _layout.Lines);
+            return (_layout!.Scale * LayoutSize, _layout.Words.Count);
+        }
+    }
+
+    /// <summary>The lines that the text is broken into, in the node's rectangle as it is now.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            Lay();
+            return _layout!.Words;
         }
     }
 
@@ -53,15 +66,19 @@ public class Label : Graphic
         if (Node.Rect.IsEmpty) return;
 
         Lay();
-        (_, SKTextBlob? glyphs, float scale, _) = _layout!;
-        if (glyphs is null) return;
+        (_, SKTextBlob? glyphs, SKPath? outlines, float scale, _) = _layout!;
+        if (glyphs is null && outlines is null) return;
 
         context.Canvas.Translate(Node.Rect.Center.ToSkia());
         context.Canvas.Scale(scale, -scale);
-        if (OutlineWidth > 0)
-            context.Canvas.DrawText(
-                glyphs, 0, 0, DrawContext.Stroke(OutlineColor.WithAlpha(OutlineColor.A * context.Color.A), 2 * OutlineWidth / scale));
-        context.Canvas.DrawText(glyphs, 0, 0, DrawContext.Paint(context.Color));
+        if (OutlineWidth > 0) Paint(context.Canvas, DrawContext.Stroke(OutlineColor.WithAlpha(OutlineColor.A * context.Color.A), 2 * OutlineWidth / scale));
+        Paint(context.Canvas, DrawContext.Paint(context.Color));
+
+        void Paint(SKCanvas canvas, SKPaint paint)
+        {
+            if (outlines is not null) canvas.DrawPath(outlines, paint);
+            else canvas.DrawText(glyphs, 0, 0, paint);
+        }
     }
 
     protected override void OnDestroy() => DropLayout();
@@ -85,6 +102,7 @@ public class Label : Graphic
     private void DropLayout()
     {
         _layout?.Glyphs?.Dispose();
+        _layout?.Outlines?.Dispose();
         _layout = null;
     }
 
@@ -95,11 +113,38 @@ public class Label : Graphic
         for (float scale = fullScale; ; scale *= ShrinkStep)
         {
             Vector2 box = Node.Size / scale;
-            List<string> lines = [.. Text.Split('\n').SelectMany(paragraph => Wrap(paragraph, font, box.X))];
+            List<string> lines = [.. Text.Split('\n').SelectMany(paragraph => Balanced(paragraph, font, box.X))];
             bool fits = ((lines.Count - 1) * LineHeight + 1) * LayoutSize <= box.Y && lines.All(line => font.MeasureText(line) <= box.X);
             if (fits || scale < fullScale * SmallestShare)
-                return new TextLayout(Node.Size, Set(lines, font, box.X, Arch / scale), scale, lines.Count);
+            {
+                SKTextBlob? glyphs = Set(lines, font, box.X, Arch / scale, out SKPath? outlines);
+                return new TextLayout(Node.Size, glyphs, outlines, scale, lines);
+            }
         }
+    }
+
+    /// <summary>
+    /// The paragraph broken at the narrowest width that still gives it as few lines as the full width does, so that no word is left
+    /// alone on the last line.
+    /// </summary>
+    private static List<string> Balanced(string paragraph, SKFont font, float width)
+    {
+        List<string> lines = [.. Wrap(paragraph, font, width)];
+        if (lines.Count < 2) return lines;
+
+        float widest = paragraph.Split(' ').Max(word => font.MeasureText(word));
+        (float low, float high) = (MathF.Max(widest, font.MeasureText(paragraph) / lines.Count), width);
+        if (low >= high) return lines;
+
+        while (high - low > BalanceTolerance)
+        {
+            float middle = (low + high) / 2;
+            List<string> tried = [.. Wrap(paragraph, font, middle)];
+            if (tried.Count > lines.Count) low = middle;
+            else (high, lines) = (middle, tried);
+        }
+
+        return lines;
     }
 
     private static IEnumerable<string> Wrap(string paragraph, SKFont font, float width)
@@ -116,21 +161,58 @@ public class Label : Graphic
         yield return line;
     }
 
-    private SKTextBlob? Set(List<string> lines, SKFont font, float width, float arch)
+    /// <summary>The glyphs of the lines, or for a face that is drawn thinner than it ships, their outlines.</summary>
+    private SKTextBlob? Set(List<string> lines, SKFont font, float width, float arch, out SKPath? outlines)
     {
+        float thinning = Fonts.Thinning * LayoutSize;
         using var builder = new SKTextBlobBuilder();
+        using SKPathBuilder? traced = thinning > 0 ? new SKPathBuilder() : null;
         float baseline = (font.Metrics.CapHeight - (lines.Count - 1) * LineHeight * LayoutSize) / 2;
         foreach (string line in lines)
         {
             ushort[] glyphs = font.GetGlyphs(line);
             float length = font.MeasureText(line);
             float left = (width - length) * Alignment - width / 2;
-            if (arch == 0) builder.AddRun(glyphs, font, new SKPoint(left, baseline));
-            else builder.AddRotationScaleRun(glyphs, font, Bent(font.GetGlyphWidths(glyphs), new SKPoint(left + length / 2, baseline), length, arch));
+            SKMatrix[] places;
+            if (arch == 0)
+            {
+                builder.AddRun(glyphs, font, new SKPoint(left, baseline));
+                places = Array.ConvertAll(font.GetGlyphPositions(glyphs, new SKPoint(left, baseline)), at => SKMatrix.CreateTranslation(at.X, at.Y));
+            }
+            else
+            {
+                SKRotationScaleMatrix[] bent = Bent(font.GetGlyphWidths(glyphs), new SKPoint(left + length / 2, baseline), length, arch);
+                builder.AddRotationScaleRun(glyphs, font, bent);
+                places = Array.ConvertAll(bent, place => place.ToMatrix());
+            }
+
+            for (int i = 0; traced is not null && i < glyphs.Length; i++)
+            {
+                using SKPath? outline = font.GetGlyphPath(glyphs[i]);
+                if (outline is not null) traced.AddPath(outline, in places[i]);
+            }
+
             baseline += LineHeight * LayoutSize;
         }
 
-        return builder.Build();
+        if (traced is null) outlines = null;
+        else
+        {
+            using SKPath whole = traced.Detach();
+            outlines = Thinned(whole, thinning);
+        }
+
+        return outlines is null ? builder.Build() : null;
+    }
+
+    /// <summary>Takes a band of the given width off every edge of the outlines, as a lighter cut of the same face would.</summary>
+    private static SKPath Thinned(SKPath outlines, float by)
+    {
+        // Overlapping contours, as where a stroke meets a bowl, are merged first, so that no edge is cut inside a letter.
+        using SKPath whole = outlines.Simplify() ?? new SKPath(outlines);
+        using var pen = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 2 * by, StrokeJoin = SKStrokeJoin.Round };
+        using SKPath rim = pen.GetFillPath(whole);
+        return whole.Op(rim, SKPathOp.Difference) ?? new SKPath(whole);
     }
 
     /// <summary>Stands each glyph on a parabola through the middle of the line.</summary>
@@ -148,5 +230,5 @@ public class Label : Graphic
         return places;
     }
 
-    private sealed record TextLayout(Vector2 Box, SKTextBlob? Glyphs, float Scale, int Lines);
+    private sealed record TextLayout(Vector2 Box, SKTextBlob? Glyphs, SKPath? Outlines, float Scale, List<string> Words);
 }

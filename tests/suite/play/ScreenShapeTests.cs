@@ -109,6 +109,47 @@ public sealed class ScreenShapeTests
             Assert.False(offered.Overlaps(other), $"The timed offer at {offered} covers the picture or the hint, at {other}.");
     }
 
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void TheTutorialsWordsAndItsPraiseLieClearOfThePictureAndOfEveryButton(string profile)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! });
+        game.ReachBook();
+        game.UntilColoring();
+        TutorialManager tutorial = game.The<TutorialManager>();
+        ByNumbersData data = game.Coloring.coloringByNumbers!.Data!;
+        var checkedCards = new HashSet<string>();
+        while (!data.IsColoringComplete() && checkedCards.Count < 4)
+        {
+            TutorialStep? step = new TutorialStep[] { tutorial.tapStep, tutorial.pinchStep, tutorial.longTapStep }
+                .SingleOrDefault(candidate => candidate.state == StepState.Active);
+            if (step is not null)
+            {
+                game.Until(() => step.Node.Active && step.canvasGroup.Alpha == 1, what: $"the overlay of {step.Node.Name}");
+                if (checkedCards.Add(step.Node.Name)) AssertClearOfThePictureAndTheButtons(game, step.Node.Find("Words")!, step.Node.Name);
+            }
+
+            int layer = data.GetCurrentLayers()[0];
+            if (step is PinchStep or LongTapStep) game.FillNext();
+            if (step is PinchStep)
+            {
+                game.TurnWheel(game.PointOfLayer(layer), 2);
+                game.Tap("ZoomOut");
+                game.Wait(1);
+            }
+
+            game.Hold(game.PointOfLayer(layer), step is LongTapStep ? 1.5f : 0);
+            if (game.Find("Congratz") is { } praise && checkedCards.Add("praise"))
+            {
+                // Nearly at the end of its swell, when it is largest.
+                game.Wait(1.3f);
+                AssertClearOfThePictureAndTheButtons(game, praise, "praise");
+            }
+        }
+
+        Assert.Equal(4, checkedCards.Count);
+    }
+
     [Fact]
     public void NoTabMovesWhenItsModeOrItsTypeIsChosen()
     {
@@ -144,6 +185,19 @@ public sealed class ScreenShapeTests
             new Vector2(0, coloring.uiManager.GetBottomBoundaryPx()), new Vector2(Screen.Width, Screen.Height - coloring.uiManager.GetTopBoundaryPx()));
         Assert.True(room.Intersect(seen) == seen, $"The {what} lies at {seen}, beyond the room between the bars, {room}.");
     }
+
+    private static void AssertClearOfThePictureAndTheButtons(HeadlessGame game, Node card, string what)
+    {
+        Rect place = card.WorldRect, page = PageOnScreen(game.Coloring);
+        Assert.False(place.Overlaps(page), $"The {what} at {place} covers a part of the picture, at {page}.");
+        foreach (Button button in Stage.FindAll<Button>().Where(button => IsSeen(button.Node, Outermost(button.Node))))
+        {
+            Rect other = button.Node.WorldRect;
+            Assert.False(place.Overlaps(other), $"The {what} at {place} covers {button.Node.Path}, at {other}.");
+        }
+    }
+
+    private static Node Outermost(Node node) => node.Parent is null ? node : Outermost(node.Parent);
 
     /// <summary>The picture with its frame, on the screen.</summary>
     private static Rect PageOnScreen(GeneralColoringManager coloring)

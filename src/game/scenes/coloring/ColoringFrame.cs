@@ -15,6 +15,7 @@ public sealed class ColoringFrame
     {
         var canvas = new Canvas { SortingOrder = Order.Screen, Match = DeviceUtils.IsTablet() ? 1 : 0 };
         float scale = canvas.ScaleFactor;
+        Width = Screen.Width / scale;
         TopBarBottom = (Screen.Height - Screen.SafeArea.YMax) / scale + TopBarHeight;
         BottomInset = Screen.SafeArea.Y / scale;
         PanelHeight = FitPanel(Screen.Size / scale, BottomInset);
@@ -47,6 +48,9 @@ public sealed class ColoringFrame
     /// <summary>How far below the top of the canvas the top bar ends, under the notch.</summary>
     public float TopBarBottom { get; }
 
+    /// <summary>The width of the canvas.</summary>
+    public float Width { get; }
+
     /// <summary>What the panel has beyond the least that it needs.</summary>
     public float Spare => PanelHeight - LeastPanelHeight;
 
@@ -72,6 +76,13 @@ public sealed class ColoringFrame
         };
         musicNode.Get<Button>()!.Clicked = music.OnMusicClick;
         Ui.topPanel.With(RoundButton("Back", "back", Corner.TopLeft(), Theme.Lilac, back.OnBackButtonClick).With(back), musicNode.With(music));
+    }
+
+    /// <summary>A band on the canvas beside the back and music buttons, level with their tops: clear of the picture and of every tool.</summary>
+    public Place BesideBackAndMusic(float height)
+    {
+        Place band = Corner.BesideTopLeft(2, height);
+        return band with { Position = band.Position - new Vector2(0, TopBarBottom - TopBarHeight) };
     }
 
     /// <summary>One mode's part of the bottom panel: what slides, and the tools over it.</summary>

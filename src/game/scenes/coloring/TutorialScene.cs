@@ -5,7 +5,7 @@ namespace Ombrino.Scenes;
 /// <summary>The tutorial: a by-numbers scene on its own picture, with an overlay for each gesture.</summary>
 public static class TutorialScene
 {
-    private const float PraiseGap = 16, PraiseSize = 100;
+    private const float PraiseWidth = 1000, PraiseHeight = 170, PraiseSize = 100, WordsHeight = 230;
 
     public static Node Build()
     {
@@ -45,18 +45,21 @@ public static class TutorialScene
             longTapStep = new LongTapStep { canvasGroup = Hidden(), frontWithHole = Hole(0.12f), camera = camera, mover = mover },
         };
         Node longTapHand = Spot().With(mover).With(new Node("Ring", Square(170)) { mover.ring }, Picture("Hand", "hand", TappingHand().Place));
+        // The praise swells as it comes, and still keeps within its band.
+        Place praiseBand = frame.BesideBackAndMusic(PraiseHeight);
+        float praiseWidth = MathF.Min(PraiseWidth, (frame.Width + praiseBand.SizeDelta.X) / Congratz.SwellScale);
         coloring.congratzManager = new CongratzManager
         {
-            parent = new Node("Praise", Place.Fill(new Padding(Top: frame.TopBarBottom + PraiseGap))),
+            parent = new Node("Praise", praiseBand),
             starsParent = new Node("Stars").Set(node => (node.Z, node.Layer) = (-19, ColoringLayers.Effects)),
-            congratzPrefab = Praise,
+            congratzPrefab = () => Praise(praiseWidth),
             starsPrefab = () => new Stars { destroyTime = 2 }.On(new Node("Stars") { Effects.Stars(1, playsAtOnce: true) }),
             tutorialCamera = camera,
         };
         frame.Root.With(steps, coloring.congratzManager).With(
-            Overlay("TapStep", steps.tapStep, steps.tapStep.handTransform, frame, numbers),
-            Overlay("PinchStep", steps.pinchStep, steps.pinchStep.hand, frame, numbers),
-            Overlay("LongTapStep", steps.longTapStep, longTapHand, frame, numbers),
+            Overlay("TapStep", steps.tapStep, steps.tapStep.handTransform, frame),
+            Overlay("PinchStep", steps.pinchStep, steps.pinchStep.hand, frame),
+            Overlay("LongTapStep", steps.longTapStep, longTapHand, frame),
             coloring.congratzManager.parent);
         frame.Ui.topPanel.MoveToLast();
         return new Node("Root") { world.Root.With(coloring.congratzManager.starsParent), frame.Root, world.Picture.With(manager, coloring) };
@@ -67,14 +70,14 @@ public static class TutorialScene
     /// <summary>A point that a step places from the lower left of the screen.</summary>
     private static Node Spot() => new("Spot", Place.At(Anchor.BottomLeft, 0, 0));
 
-    /// <summary>A step's veil, with its words over the panel's upper row: the colors below them stay in sight.</summary>
-    private static Node Overlay(string name, TutorialStep step, Node pointer, ColoringFrame frame, NumbersLayout numbers) => new Node(name, Place.Fill())
+    /// <summary>A step's veil, with its words beside the back and music buttons: the picture, the colors and the tools stay in sight.</summary>
+    private static Node Overlay(string name, TutorialStep step, Node pointer, ColoringFrame frame) => new Node(name, Place.Fill())
     {
         step, step.canvasGroup, step.frontWithHole,
         new Node("Blocker", Place.Bottom(0)) { new PaletteBlocker { bottomPanel = frame.Ui.bottomPanel } },
-        new Node("Words", numbers.OverUpperRow(1300, 240))
+        new Node("Words", frame.BesideBackAndMusic(WordsHeight))
         {
-            new HintText(), Card(color: Theme.Cream), Text("Text", $"Tutorial/{name}", Place.Fill(new Padding(60, 30, 60, 30)), 60),
+            Card(color: Theme.Cream), Text("Text", $"Tutorial/{name}", Place.Fill(new Padding(50, 17, 50, 17))),
         },
         pointer,
     }.Inactive();
@@ -89,10 +92,10 @@ public static class TutorialScene
         .Set(finger => finger.Scale = new Vector2(side, 1));
 
     /// <summary>Words on a card of their own: they stay easy to read on any picture, and no line of it crosses them.</summary>
-    private static Congratz Praise()
+    private static Congratz Praise(float width)
     {
         var praise = new Congratz { text = Words("", PraiseSize), canvasGroup = new CanvasGroup { Alpha = 0 }, destroyTime = 1.6f };
-        return praise.On(new Node("Congratz", Place.Center(1000, 170))
+        return praise.On(new Node("Congratz", Place.Center(width, PraiseHeight))
         {
             praise.canvasGroup, Card(Plate.Round, Theme.Cream), new Node("Words", Place.Fill(new Padding(60, 18, 60, 18))) { praise.text },
         });

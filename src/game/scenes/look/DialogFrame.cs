@@ -7,6 +7,15 @@ public static class DialogFrame
 {
     public const float Width = 1160;
 
+    /// <summary>The canvas that the dialogs are laid out for.</summary>
+    private static readonly Vector2 Reference = new(1440, 2560);
+
+    /// <summary>
+    /// Screen pixels to one unit of every dialog, and so the one place that sets how wide a dialog is on each shape of screen: a wide
+    /// tablet fits the dialogs to its height, every other screen to its width.
+    /// </summary>
+    public static float ScreenScale => DeviceUtils.IsWideTablet ? Screen.Height / Reference.Y : Screen.Width / Reference.X;
+
     private const float AnswerSize = 210, AnswerY = 160;
 
     /// <summary>A dialog's backdrop, clear until the dialog fades it in.</summary>
@@ -16,6 +25,7 @@ public static class DialogFrame
     public static Node Build(string name, DialogManager dialog, float height, params Node?[] content) => new Node(name, Place.Fill())
     {
         new Canvas { SortingOrder = Order.Dialog },
+        new DialogFit(),
         dialog,
         dialog.backImage,
         new Node("Card", Place.Center(Width, height)) { new PopIn(), Sheet() }.With(content),

@@ -8,6 +8,15 @@ public static class Corner
     public static Place TopLeft(int nth = 0) => Place.At(Anchor.TopLeft, Inset + nth * Step, -Inset, Theme.ButtonSize, Theme.ButtonSize);
 
     public static Place TopRight(int nth = 0) => Place.At(Anchor.TopRight, -Inset - nth * Step, -Inset, Theme.ButtonSize, Theme.ButtonSize);
+
+    /// <summary>A band from beside the last of the buttons in the top left corner to the right edge, level with their tops.</summary>
+    public static Place BesideTopLeft(int buttons, float height)
+    {
+        const float Gap = 30;
+        (float left, float right) = (Inset + (buttons - 1) * Step + Theme.ButtonSize / 2 + Gap, Inset - Theme.ButtonSize / 2);
+        return new Place(Anchor.TopLeft, Anchor.TopRight, Anchor.Center, new Vector2((left - right) / 2, -right - height / 2),
+            new Vector2(-left - right, height));
+    }
 }
 
 /// <summary>The parts that every screen is made of.</summary>

@@ -63,9 +63,9 @@ public sealed class FinishLayout
         };
         Panel.bottomPanel.With(RoundButton("Photo", "camera", Square(240, -190), Theme.Pink, Panel.ShowImagePopUp), Panel.acceptButton);
 
-        // The toast has a band of its own above the photo, with room for two lines, so that it covers none of her; it keeps clear of the
-        // cross.
-        Node photo = DialogFrame.Framed("Photo", Place.At(Anchor.Top, 0, -832, 816, 1215), dialog.picture);
+        // The toast has a band of its own above the photo, with room for two lines and air below them, so that it covers none of her; it
+        // ends well short of the cross.
+        Node photo = DialogFrame.Framed("Photo", Place.At(Anchor.Top, 0, -862, 816, 1215), dialog.picture);
         photo.Find("Mask")!.Add(dialog.shine);
         Root = new Node("Finish", Place.Fill())
         {
@@ -74,14 +74,14 @@ public sealed class FinishLayout
             new Node("Fade", Place.Fill()) { Panel.fadingImage },
             SafeArea().With(RoundButton("Back", "back", Corner.TopLeft(), Theme.Lilac, Panel.Back), Panel.bottomPanel),
             handNode,
-            DialogFrame.Build("PictureDialog", dialog, 1740, photo,
+            DialogFrame.Build("PictureDialog", dialog, 1800, photo,
                 RoundButton("Save", "save", Square(210, Anchor.Bottom, -200, 170), Theme.Green, Panel.SaveImage),
                 RoundButton("Share", "share", Square(210, Anchor.Bottom, 200, 170), Theme.Sky, Panel.ShareTo),
                 DialogFrame.Close(dialog.CloseDialog),
-                new Node("Toast", Place.At(Anchor.Top, -40, -115, 940, 170))
+                new Node("Toast", Place.At(Anchor.Top, -60, -115, 880, 170))
                 {
                     toast, toast.canvasGroup, Card(Theme.CardRadius * 2), toast.iconSuccess, toast.iconFailed,
-                    new Node("Text", Place.Fill(new Padding(170, 20, 50, 20))) { toast.tmp },
+                    new Node("Text", Place.Fill(new Padding(160, 20, 40, 20))) { toast.tmp },
                 }),
         }.Inactive();
     }

@@ -41,11 +41,14 @@ public static class SettingsLayout
             gallery is null ? null : Link("Gallery", "upload", Clicking(gallery.Get<SharedImagesLoader>()!.DownloadSharedImagesAndOpenPanel)),
             DialogFrame.Close(settings.HideSettings).With(new LayoutElement { IsIgnored = true }),
         };
+        Node panel = new("Panel", Place.Fill()) { new DialogFit(), card };
+        Node? consent = GameManager.Instance.consentManager?.dialog.Node;
         return new Node("Settings", Place.Fill())
         {
             settings,
             new Node("Veil", Place.Fill()) { new Plate { Color = Theme.Ink.WithAlpha(0.7f) }, new Button(settings.HideSettings) },
-            card, rateUsNode, gallery,
+            new StepsAside { card = panel, over = consent is null ? [rateUsNode] : [rateUsNode, consent] },
+            panel, rateUsNode, gallery,
         }.Inactive();
     }
 

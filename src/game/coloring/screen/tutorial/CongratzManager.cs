@@ -40,7 +40,9 @@ public sealed class CongratzManager : Component
 /// <summary>A word of praise that swells, and goes after a while when it has a time to.</summary>
 public sealed class Congratz : Component
 {
-    private const float FadeTime = 0.5f, SwellScale = 1.1f, SwellTime = 1.55f;
+    public const float SwellScale = 1.1f;
+
+    private const float FadeTime = 0.5f, SwellTime = 1.55f;
 
     public required Label text;
     public required CanvasGroup canvasGroup;

@@ -1,0 +1,117 @@
+namespace Ombrino.Tests;
+
+/// <summary>How the dialogs stand on every shape of screen: one width for all of them, one red cross in sight, and room around a toast.</summary>
+public sealed class DialogLayoutTests
+{
+    private const string Links = """{"storeApplicationId":"org.example.ombrino","supportEmail":"help@example.org"}""";
+
+    public static TheoryData<string> Profiles => new(DeviceProfile.All.Select(profile => profile.Name));
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void EveryDialogIsAsWideAsEveryOther(string profile)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)!, Config = Links }.Seasoned());
+        game.ReachAlbum();
+        var widths = new Dictionary<string, float>();
+        GameManager.Instance.uiManager.downloadDialog!.ShowDialog();
+        Measure("DownloadDialog");
+        GameManager.Instance.consentManager!.ShowConsent();
+        Measure("ConsentDialog");
+        game.Tap("Princess0/DeleteButton");
+        Measure("DeleteDialog");
+        game.Tap("DeleteDialog/No");
+        game.Tap("OpenSettings");
+        Measure("Settings");
+        game.Tap("Settings/RateUs");
+        Measure("RateUsDialog");
+        game.PressBack();
+        game.PressBack();
+        game.Tap("BookTab");
+        game.Step(3);
+        game.OpenPicture("animals", "kitten");
+        game.Tap("Restart");
+        Measure("RestartDialog");
+
+        float width = widths["DeleteDialog"];
+        Assert.All(widths, dialog => Assert.True(MathF.Abs(dialog.Value - width) < 1, $"{dialog.Key} is {dialog.Value} wide, not {width}"));
+
+        void Measure(string dialog)
+        {
+            game.Wait(0.5f);
+            widths[dialog] = game.Find($"{dialog}/Card")!.WorldRect.Width;
+            if (dialog is "DownloadDialog" or "ConsentDialog") game.PressBack();
+        }
+    }
+
+    [Fact]
+    public void ADialogOverTheSettingsLeavesOneRedCrossInSight()
+    {
+        using var game = HeadlessGame.Start(new Launch { Config = Links }.Seasoned());
+        game.ReachAlbum();
+        game.Tap("OpenSettings");
+        AssertOneCross("the settings");
+
+        game.Tap("Settings/RateUs");
+        AssertOneCross("the stars");
+        game.Tap("RateUsDialog/Star4");
+        AssertOneCross("the store's stage");
+        game.Tap("RateUsDialog/Store/Close");
+        AssertOneCross("the settings again");
+
+        game.Tap("Settings/RateUs");
+        game.Tap("RateUsDialog/Star2");
+        AssertOneCross("the mail's stage");
+        game.Tap("RateUsDialog/Mail/Close");
+        game.Tap("Settings/RateUs");
+        game.Tap("RateUsDialog/Stars/Close");
+        AssertOneCross("the question for later");
+        game.Tap("RateUsDialog/Postpone/Yes");
+
+        GameManager.Instance.consentManager!.ShowConsent();
+        AssertOneCross("the consent");
+        game.PressBack();
+        AssertOneCross("the settings once more");
+
+        void AssertOneCross(string what)
+        {
+            game.Wait(1);
+            string[] crosses = [.. Stage.FindAll<Button>().Where(button => button.Node.Name is "Close" or "No" && IsSeen(button.Node))
+                .Select(button => button.Node.Path)];
+            Assert.True(crosses.Length == 1, $"Over {what} {crosses.Length} red crosses are in sight: {string.Join(", ", crosses)}");
+            Assert.True(HeadlessGame.CanTap(game.Find(crosses[0])!), $"The cross over {what} takes no tap.");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void ThePhotosToastKeepsClearOfTheCrossAndOfThePhoto(string profile)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! });
+        game.PassSplash();
+        game.Tap("Editor/Accept");
+        game.Tap("Editor/Accept");
+        game.Tap("Backgrounds/castle_garden");
+        game.Tap("Finish/Photo");
+        game.Tap("PictureDialog/Save");
+        game.Wait(1);
+
+        // Air of a twenty-fifth of the dialog's width on each side of the toast.
+        Rect toast = game.Find("PictureDialog/Toast")!.WorldRect;
+        float room = game.Find("PictureDialog/Card")!.WorldRect.Width / 25;
+        Assert.True(game.IsShown("PictureDialog/Toast"));
+        foreach (string other in (ReadOnlySpan<string>)["PictureDialog/Close", "PictureDialog/Photo"])
+        {
+            Rect near = game.Find(other)!.WorldRect;
+            Assert.False(toast.Grown(room).Overlaps(near), $"The toast at {toast} comes within {room} of {other}, at {near}.");
+        }
+    }
+
+    private static bool IsSeen(Node node)
+    {
+        for (Node? above = node; above is not null; above = above.Parent)
+            if (!above.Active || above.Get<CanvasGroup>() is { Alpha: <= 0 }) return false;
+
+        return true;
+    }
+}
