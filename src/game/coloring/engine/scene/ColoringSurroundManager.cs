@@ -99,7 +99,7 @@ public class ColoringSurroundManager : Component
     private string KeyOf(string suffix) => ContentKeys.Of(_key.CategoryId, _key.Name, suffix);
 
     /// <summary>Art from a server is kept at the size of built-in art, since it is shown as large as the picture.</summary>
-    private static Operation<Texture> LoadArt(string suffix) => Content.LoadTexture(KeyOf(suffix), ContentKeys.RasterArtSide);
+    private Operation<Texture> LoadArt(string suffix) => Content.LoadTexture(KeyOf(suffix), ContentKeys.RasterArtSide);
 
     private void Show<T>(Operation<T> load, Action<T> show)
     {
