@@ -45,6 +45,29 @@ public sealed class ScreenShapeTests
         }
     }
 
+    /// <summary>
+    /// The band above the picture ends where the top bar's buttons do, under a notch too: it holds the bar, and beyond it only the strip
+    /// that the band counts for the screen's own bar at the bottom. A tall picture stands midway between the bars.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void ATallPictureReachesUpToTheTopBar(string profile)
+    {
+        const float air = 30;
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! }.Seasoned());
+        game.ReachBook();
+        game.OpenPicture("fairy tales", "castle");
+        game.Wait(1);
+        GeneralUiManager frame = game.Coloring.uiManager;
+        IEnumerable<Node> buttons = game.Find("TopBar")!.Subtree().Where(node => node.IsActiveInScene && node.Get<Button>() is not null);
+        float bar = buttons.Min(node => node.WorldRect.Y);
+        float roomTop = Screen.Height - frame.GetTopBoundaryPx(), strip = bar - roomTop;
+        Assert.InRange(strip, 0, Screen.SafeArea.Y + air);
+
+        Rect page = PageOnScreen(game.Coloring);
+        Assert.Equal(roomTop - page.YMax, page.Y - frame.GetBottomBoundaryPx(), 1);
+    }
+
     [Theory]
     [MemberData(nameof(Profiles))]
     public void SheStandsClearOfBothListsAtEveryStep(string profile)
