@@ -3,7 +3,7 @@ using Ombrino.Tutorial;
 
 namespace Ombrino.Tests;
 
-/// <summary>What every screen shape has to leave in sight: the whole picture at the full view, and the whole princess beside her lists.</summary>
+/// <summary>What every screen shape has to leave in sight: the whole picture at the full view, and the whole princess between her lists.</summary>
 public sealed class ScreenShapeTests
 {
     /// <summary>The frame around a picture, beyond its own edges, in world units.</summary>
@@ -45,6 +45,29 @@ public sealed class ScreenShapeTests
         }
     }
 
+    /// <summary>
+    /// The band above the picture ends where the top bar's buttons do, under a notch too: it holds the bar, and beyond it only the strip
+    /// that the band counts for the screen's own bar at the bottom. A tall picture stands midway between the bars.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void ATallPictureReachesUpToTheTopBar(string profile)
+    {
+        const float air = 30;
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! }.Seasoned());
+        game.ReachBook();
+        game.OpenPicture("fairy tales", "castle");
+        game.Wait(1);
+        GeneralUiManager frame = game.Coloring.uiManager;
+        IEnumerable<Node> buttons = game.Find("TopBar")!.Subtree().Where(node => node.IsActiveInScene && node.Get<Button>() is not null);
+        float bar = buttons.Min(node => node.WorldRect.Y);
+        float roomTop = Screen.Height - frame.GetTopBoundaryPx(), strip = bar - roomTop;
+        Assert.InRange(strip, 0, Screen.SafeArea.Y + air);
+
+        Rect page = PageOnScreen(game.Coloring);
+        Assert.Equal(roomTop - page.YMax, page.Y - frame.GetBottomBoundaryPx(), 1);
+    }
+
     [Theory]
     [MemberData(nameof(Profiles))]
     public void SheStandsClearOfBothListsAtEveryStep(string profile)
@@ -64,7 +87,7 @@ public sealed class ScreenShapeTests
             game.OpenGarment(section, garment);
             game.Tap("Done");
             game.UntilMenu();
-            AssertClearOfTheLists(game, $"in the {garment}");
+            AssertClearOfTheLists(game, $"in the {garment}", inWings: garment == "butterfly_wings");
 
             // Back from coloring, her list shows what she wears, whichever way it runs.
             ItemsGridAdapter items = game.The<ItemsGridAdapter>();
@@ -207,7 +230,7 @@ public sealed class ScreenShapeTests
         return Rect.Between(camera.WorldToScreen(page.Min), camera.WorldToScreen(page.Max));
     }
 
-    private static void AssertClearOfTheLists(HeadlessGame game, string what)
+    private static void AssertClearOfTheLists(HeadlessGame game, string what, bool inWings = false)
     {
         game.Until(() => game.The<DressUp>().IsShowingHer, what: "the figure");
         game.Wait(2);
@@ -218,11 +241,21 @@ public sealed class ScreenShapeTests
             Assert.False(her.Overlaps(obstacle), $"She stands at {her} {what}, over a list or the title at {obstacle}.");
 
         Assert.True(Screen.SafeArea.Intersect(her) == her, $"She stands at {her} {what}, beyond the screen.");
-        if (DeviceUtils.IsWideTablet) return;
 
-        // A tall screen has its lists under her, and gives her its height.
-        Assert.True(her.Y > sections.YMax && her.Y > items.YMax, $"She stands at {her} {what}, and the lists reach up to {sections.YMax}.");
-        Assert.True(her.Height >= 0.55f * Screen.Height, $"She is {her.Height} high {what}, on a screen {Screen.Height} high.");
+        // Two upright lists, the sections on her left and the items on her right, from under the title nearly down to the foot of the screen.
+        Assert.True(sections.XMax < her.X && her.XMax < items.X,
+            $"She reaches over {her.X}..{her.XMax} {what}, and the lists end at {sections.XMax} and {items.X}.");
+        foreach ((Rect list, ScrollView scroll) in (ReadOnlySpan<(Rect, ScrollView)>)
+            [(sections, game.The<SectionsGridAdapter>().Scroll), (items, game.The<ItemsGridAdapter>().Scroll)])
+        {
+            Assert.Equal(Axis.Vertical, scroll.Axis);
+            Assert.True(list.YMax <= title.Y && list.Height >= 0.85f * Screen.SafeArea.Height,
+                $"A list runs over {list} {what}, on a screen whose safe area is {Screen.SafeArea}, with the title at {title}.");
+        }
+
+        // In her wings she is as wide as the room allows, on either side of the middle of the screen, up to the nearer list.
+        float room = 2 * MathF.Min(her.Center.X - sections.XMax, items.X - her.Center.X);
+        if (inWings) Assert.True(her.Width >= 0.9f * room, $"She is {her.Width} wide {what}, with room for {room}.");
     }
 
     /// <summary>Where the visible layers of a figure have opaque pixels, on the screen.</summary>

@@ -112,12 +112,16 @@ public abstract class EditorList<TModel, TCell> : ListAdapter<TCell> where TMode
         downButton.Node.Active = Scroll.Range > 0 && NormalizedPosition > AtEnd;
     }
 
+    /// <summary>
+    /// Moves the list on from where it is, by its own measure of the way from the start to the end, which the scroll view's position runs
+    /// against on a row; the last page ends exactly at the end.
+    /// </summary>
     private void Page(int direction)
     {
         double position = Math.Clamp(NormalizedPosition + direction * buttonScrollPower / Math.Max(Count, 1), 0, 1);
         Scroll.KillTweens();
         Scroll.StopMovement();
-        Tween.To(Scroll, () => Scroll.NormalizedPosition, value => Scroll.NormalizedPosition = value, (float)position, PagingTime);
+        Tween.To(Scroll, () => Scroll.Offset, value => Scroll.Offset = value, (float)((1 - position) * Scroll.Range), PagingTime);
         GameManager.Sounds.PlayClick();
     }
 }

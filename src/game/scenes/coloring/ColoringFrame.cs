@@ -20,10 +20,11 @@ public sealed class ColoringFrame
         BottomInset = Screen.SafeArea.Y / scale;
         PanelHeight = FitPanel(Screen.Size / scale, BottomInset);
         Node zoomOut = RoundButton("ZoomOut", "zoom_out", Square(160, Anchor.TopRight, -116, 116), Theme.Sky, null).Inactive();
+        TopButtons = new Node("Buttons", Place.Fill()) { new ToolsRectOffset() };
         Ui = new GeneralUiManager
         {
             canvasScaler = new DeviceCanvasScaler(),
-            topPanel = new Node("TopBar", Place.Top(TopBarHeight)) { new ToolsRectOffset() },
+            topPanel = new Node("TopBar", Place.Top(TopBarHeight)) { TopButtons },
             bottomPanel = new Node("Panel", Place.Bottom(PanelHeight))
             {
                 new PaletteScrollOffset(), new Plate { Color = Theme.Blush, TakesPointers = true },
@@ -38,6 +39,12 @@ public sealed class ColoringFrame
 
     public Node Root { get; }
     public GeneralUiManager Ui { get; }
+
+    /// <summary>
+    /// What the top bar holds: its buttons, and the mode tabs. They come down below the notch, while the bar stays at the top edge, where
+    /// the band above the picture is measured from.
+    /// </summary>
+    public Node TopButtons { get; }
 
     /// <summary>The height of a mode's panel, above the strip that the screen keeps for its own bar at the bottom.</summary>
     public float PanelHeight { get; }
@@ -60,7 +67,7 @@ public sealed class ColoringFrame
     /// </summary>
     private float FitPanel(Vector2 canvasSize, float bottomInset)
     {
-        float topBand = GeneralUiManager.TopBand(DeviceUtils.IsTablet(), canvasSize.Y, TopBarHeight - TopBarBottom, TopBarHeight);
+        float topBand = GeneralUiManager.TopBand(DeviceUtils.IsTablet(), canvasSize.Y, 0, TopBarHeight);
         return MathF.Max(LeastPanelHeight, canvasSize.Y - topBand - RoomShape * canvasSize.X - bottomInset);
     }
 
@@ -75,7 +82,7 @@ public sealed class ColoringFrame
             inactiveSprite = Theme.Art("music_off"),
         };
         musicNode.Get<Button>()!.Clicked = music.OnMusicClick;
-        Ui.topPanel.With(RoundButton("Back", "back", Corner.TopLeft(), Theme.Lilac, back.OnBackButtonClick).With(back), musicNode.With(music));
+        TopButtons.With(RoundButton("Back", "back", Corner.TopLeft(), Theme.Lilac, back.OnBackButtonClick).With(back), musicNode.With(music));
     }
 
     /// <summary>A band on the canvas beside the back and music buttons, level with their tops: clear of the picture and of every tool.</summary>

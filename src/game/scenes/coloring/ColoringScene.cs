@@ -49,7 +49,7 @@ public sealed class ColoringScene
         };
 
         _frame.AddBackAndMusic(_back);
-        _frame.Ui.topPanel.With(RoundButton("Restart", "restart", Corner.TopRight(1), Theme.Gold, () => AskToRestart(RestartCurrentMode)));
+        _frame.TopButtons.With(RoundButton("Restart", "restart", Corner.TopRight(1), Theme.Gold, () => AskToRestart(RestartCurrentMode)));
         _frame.Root.With(
             circleNode,
             DialogFrame.Question("RestartDialog", _restart, "art_restart", "Dialogs/Restart"),
@@ -72,7 +72,7 @@ public sealed class ColoringScene
     private void SetUpForGarment()
     {
         _palette.Panel.doneButton = RoundButton("Done", "tick", Corner.TopRight(), Theme.Green, _free.OnWorkDoneButtonClick);
-        _frame.Ui.topPanel.Add(_palette.Panel.doneButton);
+        _frame.TopButtons.Add(_palette.Panel.doneButton);
         StartInFreeMode(carriesColorsOver: false);
     }
 
@@ -85,7 +85,7 @@ public sealed class ColoringScene
         (brush.startFreeModeDialog, brush.saveProgressDialog, brush.coloringManager) = (startFreeMode, _saveProgress, _manager);
         _frame.Root.Add(DialogFrame.Question("BrushDialog", startFreeMode, "art_brush", "Dialogs/Brush"));
         _numbers.Panel.toolsPanel.Node.With(BoostersLayout.Offer(hint, brush, _numbers.UpperRowY), BoostersLayout.Gift(hint, brush, _numbers.OverBrush(BoostersLayout.GiftWidth, BoostersLayout.GiftHeight)));
-        _frame.Ui.topPanel.Add(
+        _frame.TopButtons.Add(
             RoundButton("Show", "show", Corner.TopRight(), Theme.Green, Clicking(_manager.SaveCurrentData) + _manager.FinishLevel));
 
         var actions = new FinishActions(
@@ -152,7 +152,7 @@ public sealed class ColoringScene
         (tabs.numbersTab.button.Clicked, tabs.freeModeTab.button.Clicked) = (tabs.OnByNumbersTabClick, tabs.OnFreeModeTabClick);
 
         // Each tab keeps its own place, whatever the order of the children, so the two never trade places.
-        _frame.Ui.topPanel.Add(new Node("Modes", Place.At(Anchor.Top, 0, -126, 2 * tabStep + tabWidth, tabHeight))
+        _frame.TopButtons.Add(new Node("Modes", Place.At(Anchor.Top, 0, -126, 2 * tabStep + tabWidth, tabHeight))
         {
             tabs, new ChosenModeMark { manager = _manager, numbersTab = tabs.numbersTab, freeModeTab = tabs.freeModeTab },
             tabs.numbersTab.Node, tabs.freeModeTab.Node,

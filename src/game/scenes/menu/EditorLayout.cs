@@ -3,21 +3,14 @@ using static Ombrino.Scenes.Widgets;
 namespace Ombrino.Scenes;
 
 /// <summary>
-/// The editor: her room behind the figure, the sections on her left and their items on her right; on a screen taller than the wide
-/// tablet's, the two lists lie in rows under her, so that she has the whole width and the height above them.
+/// The editor: her room behind the figure, the sections on her left and their items on her right, each list as tall as the screen allows.
 /// </summary>
 public sealed class EditorLayout
 {
     private const float ColumnOffset = 14;
 
-    /// <summary>The rows on a tall screen, from the bottom of the screen up: a gap, the items, a gap and the sections.</summary>
-    private const float RowsOffset = 24, ItemsRow = 220, RowsGap = 10, SectionsRow = 230, RowPadding = 16;
-
-    /// <summary>How high the rows reach above the bottom of the screen.</summary>
-    private const float RowsTop = RowsOffset + ItemsRow + RowsGap + SectionsRow;
-
-    /// <summary>The band at the top of a tall screen, with the title between the two buttons.</summary>
-    private const float TitleBand = 220;
+    /// <summary>The band at the top of the lists, with the title between the two buttons, and the strip that they leave at the bottom.</summary>
+    private const float ListsTop = 260, ListsBottom = 40;
 
     /// <summary>
     /// The stand's highest reach, the tallest hat with a little air, and its lowest, the podium's rim above its shadow, in her own units.
@@ -30,39 +23,28 @@ public sealed class EditorLayout
     public EditorLayout()
     {
         (float sectionsWidth, float itemsWidth) = Columns;
-        Node itemsNode, sectionsNode;
-        ScrollView itemsScroll, scroll;
-        Button itemsUp, itemsDown, up, down;
-        if (HasRows)
-        {
-            itemsNode = ListRow("Items", Place.Bottom(ItemsRow, offset: RowsOffset, margin: ColumnOffset), out itemsScroll, out itemsUp, out itemsDown);
-            sectionsNode = ListRow(
-                "Sections", Place.Bottom(SectionsRow, offset: RowsTop - SectionsRow, margin: ColumnOffset), out scroll, out up, out down);
-        }
-        else
-        {
-            itemsNode = ListColumn("Items", Place.Right(itemsWidth, offset: ColumnOffset), out itemsScroll, out itemsUp, out itemsDown);
-            sectionsNode = ListColumn("Sections", Place.Left(sectionsWidth, offset: ColumnOffset), out scroll, out up, out down);
-        }
-
+        Node itemsNode =
+            ListColumn("Items", Place.Right(itemsWidth, offset: ColumnOffset), out ScrollView itemsScroll, out Button itemsUp, out Button itemsDown);
+        Node sectionsNode =
+            ListColumn("Sections", Place.Left(sectionsWidth, offset: ColumnOffset), out ScrollView scroll, out Button up, out Button down);
         var items = new ItemsGridAdapter
         {
             Scroll = itemsScroll,
             upButton = itemsUp,
             downButton = itemsDown,
-            Padding = HasRows ? new Padding(32, RowPadding, 32, RowPadding) : Padding.All(32),
+            Padding = Padding.All(32),
             Spacing = 36,
             buttonScrollPower = 4,
             cellPrefab = () => Cells.Choice(Theme.CellRadius, Theme.Rim),
-            defaultPrefabHeight = ItemsBreadth,
-            extendedPrefabHeight = 1.15f * ItemsBreadth,
+            defaultPrefabHeight = itemsWidth,
+            extendedPrefabHeight = 1.15f * itemsWidth,
         };
         Sections = items.sectionGridAdapter = new SectionsGridAdapter
         {
             Scroll = scroll,
             upButton = up,
             downButton = down,
-            Padding = HasRows ? new Padding(26, RowPadding, 26, RowPadding) : Padding.All(26),
+            Padding = Padding.All(26),
             Spacing = 30,
             buttonScrollPower = 4,
             cellPrefab = () => Cells.Choice(Plate.Round, 22),
@@ -98,10 +80,10 @@ public sealed class EditorLayout
             SafeArea().With(
                 new Node("AvatarTitle", title) { Panel.avatarText },
                 new Node("DressingTitle", title) { Panel.dressingText },
-                new Node("Lists", HasRows ? Place.Fill() : Place.Fill(new Padding(Top: 260, Bottom: 40))) { sectionsNode, itemsNode },
+                new Node("Lists", Place.Fill(new Padding(Top: ListsTop, Bottom: ListsBottom))) { sectionsNode, itemsNode },
                 RoundButton("Back", "back", Corner.TopLeft(), Theme.Lilac, Panel.Back),
                 RoundButton("Accept", "tick", Corner.TopRight(), Theme.Green, Panel.Accept),
-                new Node("LockPopUp", Place.At(Anchor.Bottom, 0, HasRows ? RowsTop + 170 : 210, 820, 260))
+                new Node("LockPopUp", Place.At(Anchor.Bottom, 0, 210, 820, 260))
                 {
                     Panel.lockPopUp, Panel.lockPopUp.canvasGroup, Card(Theme.CardRadius * 2),
                     Glyph("Icon", "tick", Square(110, Anchor.Left, 100, 0), Theme.Green.Deep),
@@ -111,40 +93,37 @@ public sealed class EditorLayout
         }.Inactive();
     }
 
-    /// <summary>Whether the lists lie in rows under her: on every screen taller than the wide tablet's.</summary>
-    public static bool HasRows => !DeviceUtils.IsWideTablet;
-
     /// <summary>The widths of the two lists. On a narrow screen they are nearly alike, so that she has as much room on her right as on her left.</summary>
     public static (float Sections, float Items) Columns => DeviceUtils.IsWideTablet ? (250, 380) : (250, 260);
 
     /// <summary>
-    /// Menu canvas units to a unit of the figure: at most her own size beside the lists; above the rows, as large as the height between the
-    /// title and the rows allows, and as the width allows for the wings.
+    /// Menu canvas units to a unit of the figure: at most her own size, and as large as the room between the lists allows, across for the
+    /// wings and from the title down to the foot of the lists for the tallest hat.
     /// </summary>
-    public static float Scale => HasRows
-        ? MathF.Min(Room.Height / (StandTop - StandBottom), (MenuWidth / 2 - ColumnOffset) / WidestReach)
-        : MathF.Min(1, (MenuWidth / 2 - ColumnOffset - MathF.Max(Columns.Sections, Columns.Items)) / WidestReach);
+    public static float Scale => MathF.Min(
+        MathF.Min(1, (MenuWidth / 2 - ColumnOffset - MathF.Max(Columns.Sections, Columns.Items)) / WidestReach),
+        Room.Height / (StandTop - StandBottom));
 
-    /// <summary>How far above the middle of the screen her middle stands in the editor, in menu canvas units.</summary>
-    public static float Lift => HasRows ? (Room.Y + Room.YMax) / 2 - (StandTop + StandBottom) / 2 * Scale : 0;
+    /// <summary>
+    /// How far above the middle of the screen her middle stands in the editor, in menu canvas units: she stands in the middle of the screen,
+    /// unless that takes her hat under the title or her podium below the lists.
+    /// </summary>
+    public static float Lift => MathF.Min(MathF.Max(0, Room.Y - StandBottom * Scale), Room.YMax - StandTop * Scale);
 
     /// <summary>The menu canvas: as wide as the design on a narrow screen, as high as it on the wide tablet.</summary>
     public static float MenuWidth => DeviceUtils.IsWideTablet ? 2560 * Screen.Width / Screen.Height : 1440;
 
-    /// <summary>The height between the title and the rows, from the middle of the screen, in menu canvas units.</summary>
+    /// <summary>The height beside the lists, between the title and their foot, from the middle of the screen, in menu canvas units.</summary>
     private static Rect Room
     {
         get
         {
             float unit = MenuWidth / Screen.Width, half = Screen.Height * unit / 2;
-            float top = half - (Screen.Height - Screen.SafeArea.YMax) * unit - TitleBand;
-            float bottom = -half + Screen.SafeArea.Y * unit + RowsTop;
+            float top = half - (Screen.Height - Screen.SafeArea.YMax) * unit - ListsTop;
+            float bottom = -half + Screen.SafeArea.Y * unit + ListsBottom;
             return new Rect(0, bottom, 0, top - bottom);
         }
     }
-
-    /// <summary>The size of the items' list across it.</summary>
-    private static float ItemsBreadth => HasRows ? ItemsRow : Columns.Items;
 
     public Node Root { get; }
     public PrincessEditorPanel Panel { get; }
@@ -183,20 +162,6 @@ public sealed class EditorLayout
         DialogFrame.Framed("Item", Square(320), cell.remoteImage.rawImage).With(cell, cell.remoteImage)
             .With(Picture("Badge", "badge_blocked", Square(110, Anchor.BottomRight, -36, 36)));
         return cell;
-    }
-
-    /// <summary>A row with a button at each end, which turns its arrow to the way that it pages.</summary>
-    private static Node ListRow(string name, Place place, out ScrollView scroll, out Button up, out Button down)
-    {
-        Node upNode = RoundButton("Up", "up", Square(110, Anchor.Left, 20, 0), Theme.Lilac, null);
-        Node downNode = RoundButton("Down", "down", Square(110, Anchor.Right, -20, 0), Theme.Lilac, null);
-        foreach (Node button in (ReadOnlySpan<Node>)[upNode, downNode]) button.Find("Face/Icon")!.Rotation = 90;
-        (up, down) = (upNode.Get<Button>()!, downNode.Get<Button>()!);
-        return new Node(name, place)
-        {
-            new Plate { Radius = Theme.CardRadius, Color = Color.White.WithAlpha(0.45f) },
-            Scroller("List", Place.Fill(new Padding(Left: 16, Right: 16)), Axis.Horizontal, out scroll), upNode, downNode,
-        };
     }
 
     private static Node ListColumn(string name, Place place, out ScrollView scroll, out Button up, out Button down)
