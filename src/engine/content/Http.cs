@@ -15,10 +15,15 @@ public static class Http
 
     private const int MostRedirects = 3;
 
+    private const string TooLong = "The reply is longer than";
+
     private static readonly Lazy<HttpClient> Client =
         new(() => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan });
 
     public static bool IsWebAddress(string? url) => Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.Scheme is "http" or "https";
+
+    /// <summary>Whether a request failed because its reply was longer than it was allowed: asking again would bring the same.</summary>
+    public static bool IsTooLong(string? error) => error?.StartsWith(TooLong, StringComparison.Ordinal) == true;
 
     /// <summary>The address of something in a server's folder; empty when the folder is not set.</summary>
     public static string Join(string folder, string path) => folder.Length == 0 ? "" : $"{folder.TrimEnd('/')}/{path}";
@@ -72,14 +77,14 @@ public static class Http
     {
         using HttpResponseMessage response = await Follow(request, cancel);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
-        if (response.Content.Headers.ContentLength > sizeLimit) throw new HttpRequestException($"The reply is longer than {sizeLimit} bytes");
+        if (response.Content.Headers.ContentLength > sizeLimit) throw new HttpRequestException($"{TooLong} {sizeLimit} bytes");
 
         await using Stream stream = await response.Content.ReadAsStreamAsync(cancel);
         using var reply = new MemoryStream((int)(response.Content.Headers.ContentLength ?? 0));
         byte[] chunk = new byte[ChunkSize];
         while (await stream.ReadAsync(chunk, cancel) is > 0 and int count)
         {
-            if (reply.Length + count > sizeLimit) throw new HttpRequestException($"The reply is longer than {sizeLimit} bytes");
+            if (reply.Length + count > sizeLimit) throw new HttpRequestException($"{TooLong} {sizeLimit} bytes");
 
             reply.Write(chunk, 0, count);
             onReceived?.Invoke(reply.Length);

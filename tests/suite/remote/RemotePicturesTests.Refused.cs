@@ -1,0 +1,113 @@
+using System.Xml.Linq;
+using SkiaSharp;
+
+namespace Ombrino.Tests;
+
+/// <summary>Previews that the game refuses cost their server one request a run, and after a few runs none for a day.</summary>
+public sealed partial class RemotePicturesTests
+{
+    private static readonly string[] RefusedKinds =
+        ["longer than claimed", "no picture", "cut picture", "wrong sum", "interlaced", "jpeg of huge size", "webp of huge size", "too wide"];
+
+    [Fact]
+    public void Refused_previews_are_asked_for_once_while_the_album_sits_for_ten_minutes()
+    {
+        const int refused = 10;
+        XElement data = XElement.Parse(Content.DecodeText(_server.Replies["data"].Body));
+        for (int i = 0; i < refused; i++)
+        {
+            data.Add(XElement.Parse(
+                $"<picture name='refused{i}' category='6' online='true'><tags><tag name='animals' order='{100 + i}'/></tags></picture>"));
+            OfferRefused($"Previews/6/refused{i}.png", RefusedKinds[i % RefusedKinds.Length], variant: i);
+        }
+
+        _server.Replies["data"] = data.ToString();
+        using HeadlessGame game = Start();
+        game.ReachAlbum();
+        game.Wait(10 * 60);
+
+        int asked = _server.Asked.Count(path => path.StartsWith("Previews/6/refused", StringComparison.Ordinal));
+        TestContext.Current.SendDiagnosticMessage($"{refused} refused previews drew {asked} requests in ten minutes on the album");
+        Assert.Equal(refused, asked);
+        Assert.All(Enumerable.Range(0, refused), i => Assert.False(GameManager.Instance.itemsData.FindItem(6, $"refused{i}").wasDownloaded));
+        Assert.True(GameManager.Instance.itemsData.FindItem(6, "lynx").wasDownloaded);
+    }
+
+    [Fact]
+    public void A_preview_refused_in_three_runs_is_left_for_a_day_unless_the_server_offers_another_file()
+    {
+        OfferRefused(LynxPreview, "no picture", variant: 0);
+        using HeadlessGame game = Start();
+        int Asked() => _server.Asked.Count(path => path == LynxPreview);
+        void Run()
+        {
+            game.ReachBook();
+            game.Wait(25);
+        }
+
+        Run();
+        for (int run = 2; run <= 4; run++)
+        {
+            game.Relaunch();
+            Run();
+            Assert.Equal(Math.Min(run, 3), Asked());
+            Assert.DoesNotContain("lynx", Animals(game));
+        }
+
+        game.Host.Clock.Advance(TimeSpan.FromHours(25));
+        game.Relaunch();
+        Run();
+        Assert.Equal(4, Asked());
+
+        Offer(LynxPreview, BuiltIn("Previews/6/kitten.png"), LynxPreview);
+        game.Relaunch();
+        Run();
+        game.Tap("Rows/animals/RefreshButton");
+        Assert.Equal(5, Asked());
+        Assert.Contains("lynx", Animals(game));
+    }
+
+    [Fact]
+    public void The_record_of_refused_files_stays_small_however_many_a_server_offers()
+    {
+        const int refused = 300;
+        XElement data = XElement.Parse(Content.DecodeText(_server.Replies["data"].Body));
+        for (int i = 0; i < refused; i++)
+        {
+            data.Add(XElement.Parse($"<picture name='refused{i}' category='6' online='true'><tags><tag name='animals'/></tags></picture>"));
+            OfferRefused($"Previews/6/refused{i}.png", "no picture", variant: i);
+        }
+
+        _server.Replies["data"] = data.ToString();
+        using HeadlessGame game = Start();
+        game.ReachBook();
+        game.Until(() => _server.Asked.Count(path => path.StartsWith("Previews/6/refused", StringComparison.Ordinal)) == refused, 120);
+        Assert.InRange(new FileInfo(Path.Join(game.DataFolder, "downloads", "refused.json")).Length, 1, 16 << 10);
+    }
+
+    /// <summary>A file that the server sends whole, and that the game does not keep.</summary>
+    private void OfferRefused(string key, string kind, int variant)
+    {
+        byte[] preview = BuiltIn("Previews/6/kitten.png");
+        byte[] bytes = kind switch
+        {
+            "no picture" => System.Text.Encoding.UTF8.GetBytes($"<html>Welcome, guest {variant}</html>"),
+            "cut picture" => preview[..(preview.Length / 2 + variant)],
+            "interlaced" => PngFiles.Flat(2048 + variant, 2048, 0xCC6699FF, interlaced: true),
+            "jpeg of huge size" => Encoded(SKEncodedImageFormat.Jpeg, 2000 + variant),
+            "webp of huge size" => Encoded(SKEncodedImageFormat.Webp, 2000 + variant),
+            "too wide" => PngFiles.Flat(9000 + variant, 4, 0xCC6699FF),
+            _ => [.. preview, (byte)variant],
+        };
+        Offer(key, bytes, key, claimedSize: kind == "longer than claimed" ? bytes.Length - 1 : null);
+        if (kind == "wrong sum") _server.Replies[key] = new Reply([.. bytes[..^1], (byte)~bytes[^1]]);
+    }
+
+    private static byte[] Encoded(SKEncodedImageFormat format, int side)
+    {
+        using var bitmap = new SKBitmap(side, side);
+        bitmap.Erase(SKColors.Plum);
+        using SKData file = bitmap.Encode(format, 80);
+        return file.ToArray();
+    }
+}
