@@ -95,6 +95,7 @@ public static class Http
     }
 
     /// <summary>Follows a few redirects of a fetch, and only on the same server: the game asks nobody it was not told of.</summary>
+    /// <remarks>Each hop is judged from the last, so a server that moved up to https cannot lead back down.</remarks>
     private static async Task<HttpResponseMessage> Follow(HttpRequestMessage request, CancellationToken cancel)
     {
         HttpResponseMessage response = await Client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
@@ -104,8 +105,7 @@ public static class Http
             var to = new Uri(from, response.Headers.Location!);
             response.Dispose();
             if (redirects == MostRedirects) throw new HttpRequestException($"{request.RequestUri} redirects more than {MostRedirects} times");
-            if (Uri.Compare(from, to, UriComponents.SchemeAndServer, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) != 0)
-                throw new HttpRequestException($"{request.RequestUri} redirects to another server");
+            if (!StaysOnServer(from, to)) throw new HttpRequestException($"{request.RequestUri} redirects to another server");
 
             using var next = new HttpRequestMessage(HttpMethod.Get, from = to);
             response = await Client.Value.SendAsync(next, HttpCompletionOption.ResponseHeadersRead, cancel);
@@ -113,6 +113,15 @@ public static class Http
 
         return response;
     }
+
+    /// <summary>
+    /// Whether a redirect leads to the same scheme, host and port, or only up from http to https on the same host, each on its
+    /// default port, as a server does that has moved to encryption.
+    /// </summary>
+    public static bool StaysOnServer(Uri from, Uri to) =>
+        Uri.Compare(from, to, UriComponents.SchemeAndServer, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) == 0
+        || (from.Scheme == Uri.UriSchemeHttp && to.Scheme == Uri.UriSchemeHttps && from.IsDefaultPort && to.IsDefaultPort
+            && Uri.Compare(from, to, UriComponents.Host, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) == 0);
 
     private static bool IsRedirect(HttpResponseMessage response) => response.Headers.Location is not null
         && response.StatusCode is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
