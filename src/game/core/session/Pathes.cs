@@ -34,7 +34,7 @@ public static class Pathes
 
     public static string GetPathToOutfit(int categoryId, string name) => OfPicture(categoryId, name, "_outfit.png");
 
-    public static string GetPathToPreviewByNumbers(int collectionId, string name) => InData($"{collectionId}", $"{name}.png");
+    public static string GetPathToPreviewByNumbers(int collectionId, string name) => InData($"{collectionId}", FileNames.Of(name, ".png"));
 
     public static string GetPathToPreviewByNumbers(ItemToSave item) => GetPathToPreviewByNumbers(item.collectionId, item.itemName);
 
@@ -42,7 +42,9 @@ public static class Pathes
 
     public static string GetColoringPreviewAddressablePath(int collectionId, string itemName) => $"ColoringPreviews/{collectionId}/{itemName}.png";
 
-    private static string OfPicture(int categoryId, string name, string suffix) => InData($"{PrincessId}", $"{categoryId}", name + suffix);
+    /// <remarks>A picture from a server can have a name too long for a file, so its files may be named otherwise.</remarks>
+    private static string OfPicture(int categoryId, string name, string suffix) =>
+        InData($"{PrincessId}", $"{categoryId}", FileNames.Of(name, suffix));
 
     private static string InData(params ReadOnlySpan<string> names) => Files.Inside(Runtime.DataFolder, names);
 }
