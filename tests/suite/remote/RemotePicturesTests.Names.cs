@@ -1,5 +1,4 @@
 using System.Text;
-using System.Xml.Linq;
 
 namespace Ombrino.Tests;
 
@@ -14,9 +13,7 @@ public sealed partial class RemotePicturesTests
     public void A_picture_with_a_name_too_long_for_a_file_is_colored_in_both_modes_and_found_again(char letter, int length)
     {
         string name = new(letter, length);
-        XElement data = XElement.Parse(Content.DecodeText(_server.Replies["data"].Body));
-        data.Add(XElement.Parse($"<picture name='{name}' category='6' online='true'><tags><tag name='animals' order='0'/></tags></picture>"));
-        _server.Replies["data"] = data.ToString();
+        ListOnline([name]);
         Offer(name, like: "kitten");
 
         using HeadlessGame game = StartInBook();

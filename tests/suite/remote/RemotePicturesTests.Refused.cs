@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using SkiaSharp;
 
 namespace Ombrino.Tests;
@@ -13,15 +12,8 @@ public sealed partial class RemotePicturesTests
     public void Refused_previews_are_asked_for_once_while_the_album_sits_for_ten_minutes()
     {
         const int refused = 10;
-        XElement data = XElement.Parse(Content.DecodeText(_server.Replies["data"].Body));
-        for (int i = 0; i < refused; i++)
-        {
-            data.Add(XElement.Parse(
-                $"<picture name='refused{i}' category='6' online='true'><tags><tag name='animals' order='{100 + i}'/></tags></picture>"));
-            OfferRefused($"Previews/6/refused{i}.png", RefusedKinds[i % RefusedKinds.Length], variant: i);
-        }
-
-        _server.Replies["data"] = data.ToString();
+        ListOnline(Enumerable.Range(0, refused).Select(i => $"refused{i}"));
+        for (int i = 0; i < refused; i++) OfferRefused($"Previews/6/refused{i}.png", RefusedKinds[i % RefusedKinds.Length], variant: i);
         using HeadlessGame game = Start();
         game.ReachAlbum();
         game.Wait(10 * 60);
@@ -71,14 +63,8 @@ public sealed partial class RemotePicturesTests
     public void The_record_of_refused_files_stays_small_however_many_a_server_offers()
     {
         const int refused = 300;
-        XElement data = XElement.Parse(Content.DecodeText(_server.Replies["data"].Body));
-        for (int i = 0; i < refused; i++)
-        {
-            data.Add(XElement.Parse($"<picture name='refused{i}' category='6' online='true'><tags><tag name='animals'/></tags></picture>"));
-            OfferRefused($"Previews/6/refused{i}.png", "no picture", variant: i);
-        }
-
-        _server.Replies["data"] = data.ToString();
+        ListOnline(Enumerable.Range(0, refused).Select(i => $"refused{i}"));
+        for (int i = 0; i < refused; i++) OfferRefused($"Previews/6/refused{i}.png", "no picture", variant: i);
         using HeadlessGame game = Start();
         game.ReachBook();
         game.Until(() => _server.Asked.Count(path => path.StartsWith("Previews/6/refused", StringComparison.Ordinal)) == refused, 120);
