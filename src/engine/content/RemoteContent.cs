@@ -50,7 +50,7 @@ public sealed class RemoteContent
     /// <summary>The most that the downloaded files take on the disk, whatever a server offers.</summary>
     public const long CacheLimit = 256 << 20;
 
-    private const float ManifestTimeout = 3, ManifestRetryPause = 8, FileTimeout = 30, SlowestBytesPerSecond = 20_000;
+    private const float ManifestTimeout = 3, ManifestRetryPause = 8, LongestManifestPause = 300, FileTimeout = 30, SlowestBytesPerSecond = 20_000;
 
     private readonly string _folder = Files.Inside(Runtime.DataFolder, "downloads");
     private readonly Dictionary<string, Operation<bool>> _downloads = [];
@@ -63,7 +63,7 @@ public sealed class RemoteContent
     private Dictionary<string, ManifestEntry[]> _bundles = [];
     private Operation<bool>? _cacheRead;
     private string? _manifestText;
-    private float _nextManifestTry;
+    private float _nextManifestTry, _manifestPause = ManifestRetryPause;
 
     public RemoteContent()
     {
@@ -129,10 +129,15 @@ public sealed class RemoteContent
     /// <summary>Fetches the manifest. The result says whether it differs from the one on the device.</summary>
     public Operation<bool> UpdateManifest() => Work.Await(async () =>
     {
-        _nextManifestTry = Time.Now + ManifestRetryPause;
+        // A server that has nothing new, or does not answer, is asked less and less often: a catalogue that names a picture which the
+        // manifest lacks would otherwise have the whole manifest fetched at every pass.
+        _nextManifestTry = Time.Now + _manifestPause;
+        _manifestPause = Math.Min(2 * _manifestPause, LongestManifestPause);
         string text = Content.DecodeText(await Http.Get(UrlOf(Manifest.FileName), ManifestTimeout));
         if (text == _manifestText) return false;
         if (!Adopt(text)) throw new OperationFailedException("The content server's manifest cannot be read");
+
+        _manifestPause = ManifestRetryPause;
 
         Files.Write(ManifestPath, text);
         HashSet<string> offered = [.. _entries.Values.Select(entry => entry.sha256)];

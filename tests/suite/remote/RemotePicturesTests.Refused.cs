@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Ombrino.Tests;
 
-/// <summary>Previews that the game refuses cost their server one request a run, and after a few runs none for a day.</summary>
+/// <summary>
+/// What the game fetches on its own costs a server little: a preview that it refuses one request a run, and after a few runs none for a
+/// day; a manifest that lacks a picture of the catalogue fewer and fewer requests.
+/// </summary>
 public sealed partial class RemotePicturesTests
 {
     private static readonly string[] RefusedKinds =
@@ -23,6 +26,22 @@ public sealed partial class RemotePicturesTests
         Assert.Equal(refused, asked);
         Assert.All(Enumerable.Range(0, refused), i => Assert.False(GameManager.Instance.itemsData.FindItem(6, $"refused{i}").wasDownloaded));
         Assert.True(GameManager.Instance.itemsData.FindItem(6, "lynx").wasDownloaded);
+    }
+
+    [Fact]
+    public void A_picture_that_the_manifest_lacks_has_it_asked_for_less_and_less_often_until_it_is_offered()
+    {
+        ListOnline(["hedgehog"]);
+        using HeadlessGame game = Start();
+        game.ReachAlbum();
+        game.Wait(10 * 60);
+        int asked = _server.Asked.Count(path => path == Manifest.FileName);
+        TestContext.Current.SendDiagnosticMessage($"A picture that the manifest lacks drew {asked} manifests in ten minutes on the album");
+        Assert.InRange(asked, 1, 10);
+
+        Offer("hedgehog", like: "bunny");
+        game.Wait(5 * 60 + 15);
+        Assert.True(GameManager.Instance.itemsData.FindItem(6, "hedgehog").wasDownloaded);
     }
 
     [Fact]
