@@ -17,12 +17,13 @@ public static class PngFiles
     public static byte[] Bomb(int copy) => [.. Huge.Value, .. BitConverter.GetBytes(copy)];
 
     /// <param name="rgba">The color of every pixel.</param>
-    public static byte[] Flat(int width, int height, uint rgba)
+    /// <param name="interlaced">Marks the rows as coming in passes, as a reader sees in the header; they are stored in order all the same.</param>
+    public static byte[] Flat(int width, int height, uint rgba, bool interlaced = false)
     {
         byte[] header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header, width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        (header[8], header[9]) = (8, 6);
+        (header[8], header[9], header[12]) = (8, 6, interlaced ? (byte)1 : (byte)0);
 
         byte[] row = new byte[1 + 4 * width];
         for (int x = 0; x < width; x++) BinaryPrimitives.WriteUInt32BigEndian(row.AsSpan(1 + 4 * x), rgba);

@@ -15,10 +15,15 @@ public static class Http
 
     private const int MostRedirects = 3;
 
+    private const string TooLong = "The reply is longer than";
+
     private static readonly Lazy<HttpClient> Client =
         new(() => new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan });
 
     public static bool IsWebAddress(string? url) => Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) && uri.Scheme is "http" or "https";
+
+    /// <summary>Whether a request failed because its reply was longer than it was allowed: asking again would bring the same.</summary>
+    public static bool IsTooLong(string? error) => error?.StartsWith(TooLong, StringComparison.Ordinal) == true;
 
     /// <summary>The address of something in a server's folder; empty when the folder is not set.</summary>
     public static string Join(string folder, string path) => folder.Length == 0 ? "" : $"{folder.TrimEnd('/')}/{path}";
@@ -72,14 +77,14 @@ public static class Http
     {
         using HttpResponseMessage response = await Follow(request, cancel);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
-        if (response.Content.Headers.ContentLength > sizeLimit) throw new HttpRequestException($"The reply is longer than {sizeLimit} bytes");
+        if (response.Content.Headers.ContentLength > sizeLimit) throw new HttpRequestException($"{TooLong} {sizeLimit} bytes");
 
         await using Stream stream = await response.Content.ReadAsStreamAsync(cancel);
         using var reply = new MemoryStream((int)(response.Content.Headers.ContentLength ?? 0));
         byte[] chunk = new byte[ChunkSize];
         while (await stream.ReadAsync(chunk, cancel) is > 0 and int count)
         {
-            if (reply.Length + count > sizeLimit) throw new HttpRequestException($"The reply is longer than {sizeLimit} bytes");
+            if (reply.Length + count > sizeLimit) throw new HttpRequestException($"{TooLong} {sizeLimit} bytes");
 
             reply.Write(chunk, 0, count);
             onReceived?.Invoke(reply.Length);
@@ -90,6 +95,7 @@ public static class Http
     }
 
     /// <summary>Follows a few redirects of a fetch, and only on the same server: the game asks nobody it was not told of.</summary>
+    /// <remarks>Each hop is judged from the last, so a server that moved up to https cannot lead back down.</remarks>
     private static async Task<HttpResponseMessage> Follow(HttpRequestMessage request, CancellationToken cancel)
     {
         HttpResponseMessage response = await Client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
@@ -99,8 +105,7 @@ public static class Http
             var to = new Uri(from, response.Headers.Location!);
             response.Dispose();
             if (redirects == MostRedirects) throw new HttpRequestException($"{request.RequestUri} redirects more than {MostRedirects} times");
-            if (Uri.Compare(from, to, UriComponents.SchemeAndServer, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) != 0)
-                throw new HttpRequestException($"{request.RequestUri} redirects to another server");
+            if (!StaysOnServer(from, to)) throw new HttpRequestException($"{request.RequestUri} redirects to another server");
 
             using var next = new HttpRequestMessage(HttpMethod.Get, from = to);
             response = await Client.Value.SendAsync(next, HttpCompletionOption.ResponseHeadersRead, cancel);
@@ -108,6 +113,15 @@ public static class Http
 
         return response;
     }
+
+    /// <summary>
+    /// Whether a redirect leads to the same scheme, host and port, or only up from http to https on the same host, each on its
+    /// default port, as a server does that has moved to encryption.
+    /// </summary>
+    public static bool StaysOnServer(Uri from, Uri to) =>
+        Uri.Compare(from, to, UriComponents.SchemeAndServer, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) == 0
+        || (from.Scheme == Uri.UriSchemeHttp && to.Scheme == Uri.UriSchemeHttps && from.IsDefaultPort && to.IsDefaultPort
+            && Uri.Compare(from, to, UriComponents.Host, UriFormat.UriEscaped, StringComparison.OrdinalIgnoreCase) == 0);
 
     private static bool IsRedirect(HttpResponseMessage response) => response.Headers.Location is not null
         && response.StatusCode is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther

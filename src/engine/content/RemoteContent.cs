@@ -50,10 +50,11 @@ public sealed class RemoteContent
     /// <summary>The most that the downloaded files take on the disk, whatever a server offers.</summary>
     public const long CacheLimit = 256 << 20;
 
-    private const float ManifestTimeout = 3, ManifestRetryPause = 8, FileTimeout = 30, SlowestBytesPerSecond = 20_000;
+    private const float ManifestTimeout = 3, ManifestRetryPause = 8, LongestManifestPause = 300, FileTimeout = 30, SlowestBytesPerSecond = 20_000;
 
     private readonly string _folder = Files.Inside(Runtime.DataFolder, "downloads");
     private readonly Dictionary<string, Operation<bool>> _downloads = [];
+    private readonly Refusals _refused;
 
     /// <summary>The whole files in the cache by sum, with their sizes, the oldest first.</summary>
     private readonly OrderedDictionary<string, long> _stored = [];
@@ -62,9 +63,13 @@ public sealed class RemoteContent
     private Dictionary<string, ManifestEntry[]> _bundles = [];
     private Operation<bool>? _cacheRead;
     private string? _manifestText;
-    private float _nextManifestTry;
+    private float _nextManifestTry, _manifestPause = ManifestRetryPause;
 
-    public RemoteContent() => Adopt(Files.ReadText(ManifestPath));
+    public RemoteContent()
+    {
+        _refused = new Refusals(Files.Inside(_folder, Refusals.FileName));
+        Adopt(Files.ReadText(ManifestPath));
+    }
 
     public static RemoteContent Current => Runtime.State<RemoteContent>();
 
@@ -104,10 +109,16 @@ public sealed class RemoteContent
         return true;
     }
 
+    /// <summary>
+    /// Whether a file of a key's bundle that is not here yet arrived lately and was refused: what the game fetches on its own leaves
+    /// such a key until its server offers another file under it.
+    /// </summary>
+    public bool IsRefused(string key) => _entries.ContainsKey(key) && Array.Exists(Missing(key), _refused.Holds);
+
     /// <summary>Fetches what is missing of a key's bundle, reporting its progress. Asking again while that runs joins it.</summary>
     /// <param name="makesRoom">
     /// Whether the oldest files are removed when the cache is full: so it is for what the child asked for, while what the game fetches
-    /// on its own is refused.
+    /// on its own is refused. What she asks for is also fetched when it was refused before.
     /// </param>
     public Operation<bool> Download(string key, bool makesRoom = false)
     {
@@ -118,10 +129,15 @@ public sealed class RemoteContent
     /// <summary>Fetches the manifest. The result says whether it differs from the one on the device.</summary>
     public Operation<bool> UpdateManifest() => Work.Await(async () =>
     {
-        _nextManifestTry = Time.Now + ManifestRetryPause;
+        // A server that has nothing new, or does not answer, is asked less and less often: a catalogue that names a picture which the
+        // manifest lacks would otherwise have the whole manifest fetched at every pass.
+        _nextManifestTry = Time.Now + _manifestPause;
+        _manifestPause = Math.Min(2 * _manifestPause, LongestManifestPause);
         string text = Content.DecodeText(await Http.Get(UrlOf(Manifest.FileName), ManifestTimeout));
         if (text == _manifestText) return false;
         if (!Adopt(text)) throw new OperationFailedException("The content server's manifest cannot be read");
+
+        _manifestPause = ManifestRetryPause;
 
         Files.Write(ManifestPath, text);
         HashSet<string> offered = [.. _entries.Values.Select(entry => entry.sha256)];
@@ -150,21 +166,26 @@ public sealed class RemoteContent
         float total = missing.Sum(entry => entry.size), done = 0;
         foreach (ManifestEntry entry in missing)
         {
+            if (!makesRoom && _refused.Holds(entry)) throw new OperationFailedException($"\"{entry.key}\" was refused lately");
+
             // Room is booked first, so that a full cache costs no traffic.
             MakeRoom(entry, makesRoom ? bundle : null);
             try
             {
                 float timeout = FileTimeout + entry.size / SlowestBytesPerSecond;
                 byte[] bytes = await Http.Get(UrlOf(entry.key), timeout, entry.size, received => download.Progress = (done + received) / total);
-                await Work.Run(() => Check(entry, bytes));
+                if (await Work.Run(() => Refusal(entry, bytes)) is { } refusal) throw Refuse(entry, refusal);
                 await Work.Run(() => Files.Write(PathOf(entry.sha256), bytes) ? true : throw new IOException($"\"{entry.key}\" could not be stored"));
             }
-            catch (OperationFailedException)
+            catch (OperationFailedException failure)
             {
+                // A server that sends more than its manifest says would send it again.
+                if (Http.IsTooLong(failure.Message)) Refuse(entry, failure.Message);
                 Forget(entry.sha256);
                 throw;
             }
 
+            _refused.Remove(entry);
             done += entry.size;
         }
 
@@ -203,7 +224,7 @@ public sealed class RemoteContent
         foreach (string path in Files.List(folder))
         {
             string name = Path.GetFileName(path);
-            if (name.StartsWith(Manifest.FileName, StringComparison.Ordinal)) continue;
+            if (name.StartsWith(Manifest.FileName, StringComparison.Ordinal) || name.StartsWith(Refusals.FileName, StringComparison.Ordinal)) continue;
 
             if (offered.Contains(name) && Files.ReadBytes(path) is { } bytes && ManifestEntry.SumOf(bytes) == name)
                 whole.Add((name, bytes.Length, Files.LastWrite(path)));
@@ -222,12 +243,26 @@ public sealed class RemoteContent
 
     private static string NotOfferedError(string key) => $"No server offers \"{key}\"";
 
-    /// <summary>Throws for a file that is not what the manifest says, or a picture that does not decode.</summary>
-    private static bool Check(ManifestEntry entry, byte[] bytes)
+    /// <summary>Why a file that arrived whole is not kept: it is not what the manifest says, or a picture that does not decode. Null when it is kept.</summary>
+    private static string? Refusal(ManifestEntry entry, byte[] bytes)
     {
-        if (!entry.Matches(bytes)) throw new InvalidDataException($"\"{entry.key}\" arrived with a wrong sum");
-        if (entry.IsPicture) Texture.DecodeFitted(bytes, Texture.LongestOutsideSide).TakePixels().Dispose();
-        return true;
+        if (!entry.Matches(bytes)) return $"\"{entry.key}\" arrived with a wrong sum";
+
+        try
+        {
+            if (entry.IsPicture) Texture.DecodeFitted(bytes, Texture.LongestOutsideSide).TakePixels().Dispose();
+            return null;
+        }
+        catch (InvalidDataException error)
+        {
+            return $"\"{entry.key}\" is not kept: {error.Message}";
+        }
+    }
+
+    private OperationFailedException Refuse(ManifestEntry entry, string why)
+    {
+        _refused.Add(entry);
+        return new OperationFailedException(why);
     }
 
     /// <summary>Books room for a file: when the cache is full the oldest files outside a bundle go, or without one the file is refused.</summary>

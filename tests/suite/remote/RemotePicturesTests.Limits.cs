@@ -153,4 +153,19 @@ public sealed partial class RemotePicturesTests
         Assert.Empty(other.Requests);
         Assert.Equal(hops + (arrives ? 1 : 0), _server.Requests.Count);
     }
+
+    [Theory]
+    [InlineData("http://example.org/a", "http://example.org/b", true)]
+    [InlineData("http://example.org/a", "https://example.org/a", true)]
+    [InlineData("http://example.org:80/a", "https://EXAMPLE.org:443/a", true)]
+    [InlineData("https://example.org/a", "https://example.org/b", true)]
+    [InlineData("https://example.org/a", "http://example.org/a", false)]
+    [InlineData("http://example.org:8000/a", "https://example.org:8000/a", false)]
+    [InlineData("http://example.org:8000/a", "https://example.org/a", false)]
+    [InlineData("http://example.org/a", "https://example.org:8443/a", false)]
+    [InlineData("http://example.org/a", "https://www.example.org/a", false)]
+    [InlineData("http://example.org/a", "http://example.org:8080/a", false)]
+    [InlineData("http://example.org/a", "ftp://example.org/a", false)]
+    public void A_redirect_may_only_upgrade_to_https_on_the_same_host_and_the_default_ports(string from, string to, bool follows) =>
+        Assert.Equal(follows, Http.StaysOnServer(new Uri(from), new Uri(to)));
 }

@@ -1,3 +1,5 @@
+using System.Xml.Linq;
+
 namespace Ombrino.Tests;
 
 /// <summary>A server whose catalogue has two pictures more than the game was built with: "lynx" and "mole", in the row "animals".</summary>
@@ -228,6 +230,15 @@ public sealed partial class RemotePicturesTests : IDisposable
             return condition();
         },
         TimeSpan.FromMinutes(1)));
+
+    /// <summary>Lists more online pictures in the server's catalogue, at the end of the row "animals".</summary>
+    private void ListOnline(IEnumerable<string> names)
+    {
+        XElement data = XElement.Parse(Content.DecodeText(_server.Replies["data"].Body));
+        data.Add(names.Select((name, i) => XElement.Parse(
+            $"<picture name='{name}' category='6' online='true'><tags><tag name='animals' order='{100 + i}'/></tags></picture>")));
+        _server.Replies["data"] = data.ToString();
+    }
 
     private void TapLynx(HeadlessGame game)
     {

@@ -56,13 +56,13 @@ public sealed class RemoteDataUpdater : Component
             string key = Pathes.GetPreviewAddressablePath(picture.categoryId, picture.itemName);
             if (RemoteContent.Current.TryGetDownloadSize(key, out long known))
             {
-                Take(picture, known);
+                Take(picture, key, known);
             }
             else
             {
                 Operation<long> size = RemoteContent.Current.GetDownloadSize(key);
                 yield return Wait.For(size);
-                Take(picture, size.Succeeded ? size.Result : RemoteContent.NotOffered);
+                Take(picture, key, size.Succeeded ? size.Result : RemoteContent.NotOffered);
             }
 
             if (Time.SpentThisFrame > SlicePerFrame) yield return Wait.Frame;
@@ -72,12 +72,14 @@ public sealed class RemoteDataUpdater : Component
     }
 
     /// <summary>
-    /// A picture whose preview is here is shown; one whose preview is offered, and fits in the cache, waits for it; the others are
-    /// asked about again by a later pass.
+    /// A picture whose preview is here is shown; one whose preview is offered, fits in the cache and was not refused lately, waits for
+    /// it; the others are asked about again by a later pass, which costs no request until the server offers them.
     /// </summary>
-    private void Take(XmlItem picture, long downloadSize)
+    private void Take(XmlItem picture, string key, long downloadSize)
     {
-        if (downloadSize == RemoteContent.NotOffered || !RemoteContent.Current.HasRoomFor(downloadSize)) picture.isDownloading = false;
+        RemoteContent remote = RemoteContent.Current;
+        if (downloadSize == RemoteContent.NotOffered || !remote.HasRoomFor(downloadSize) || (downloadSize > 0 && remote.IsRefused(key)))
+            picture.isDownloading = false;
         else if (downloadSize == 0) picture.enabled = true;
         else simpleDownloader.Download(picture);
     }

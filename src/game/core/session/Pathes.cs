@@ -38,7 +38,7 @@ public static class Pathes
 
     public static string GetPathToOutfit(int princessId, int categoryId, string name) => OfPicture(princessId, categoryId, name, "_outfit.png");
 
-    public static string GetPathToPreviewByNumbers(int collectionId, string name) => InData($"{collectionId}", $"{name}.png");
+    public static string GetPathToPreviewByNumbers(int collectionId, string name) => InData($"{collectionId}", FileNames.Of(name, ".png"));
 
     public static string GetPathToPreviewByNumbers(ItemToSave item) => GetPathToPreviewByNumbers(item.collectionId, item.itemName);
 
@@ -48,8 +48,9 @@ public static class Pathes
 
     private static string OfPicture(int categoryId, string name, string suffix) => OfPicture(PrincessId, categoryId, name, suffix);
 
+    /// <remarks>A picture from a server can have a name too long for a file, so its files may be named otherwise.</remarks>
     private static string OfPicture(int princessId, int categoryId, string name, string suffix) =>
-        InData($"{princessId}", $"{categoryId}", name + suffix);
+        InData($"{princessId}", $"{categoryId}", FileNames.Of(name, suffix));
 
     private static string InData(params ReadOnlySpan<string> names) => Files.Inside(Runtime.DataFolder, names);
 }
