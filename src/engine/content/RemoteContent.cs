@@ -50,6 +50,7 @@ public sealed class RemoteContent
     /// <summary>The most that the downloaded files take on the disk, whatever a server offers.</summary>
     public const long CacheLimit = 256 << 20;
 
+    private const float FirstFailurePause = 10, LongestFailurePause = 600;
     private const float ManifestTimeout = 3, ManifestRetryPause = 8, LongestManifestPause = 300, FileTimeout = 30, SlowestBytesPerSecond = 20_000;
 
     private readonly string _folder = Files.Inside(Runtime.DataFolder, "downloads");
@@ -64,6 +65,12 @@ public sealed class RemoteContent
     private Operation<bool>? _cacheRead;
     private string? _manifestText;
     private float _nextManifestTry, _manifestPause = ManifestRetryPause;
+
+    /// <summary>
+    /// Files whose last fetches failed, by their sum: how many times in a row, and from when the game may ask for them on its own
+    /// again. A server that answers a file with an error would otherwise be asked for it at every pass, all day long.
+    /// </summary>
+    private readonly Dictionary<string, (int Failures, float NextTry)> _failed = [];
 
     public RemoteContent()
     {
@@ -110,10 +117,10 @@ public sealed class RemoteContent
     }
 
     /// <summary>
-    /// Whether a file of a key's bundle that is not here yet arrived lately and was refused: what the game fetches on its own leaves
-    /// such a key until its server offers another file under it.
+    /// Whether a file of a key's bundle that is not here yet arrived lately and was refused, or failed to arrive lately: what the game
+    /// fetches on its own leaves such a key until its server offers another file under it, or for a pause that grows with each failure.
     /// </summary>
-    public bool IsRefused(string key) => _entries.ContainsKey(key) && Array.Exists(Missing(key), _refused.Holds);
+    public bool IsRefused(string key) => _entries.ContainsKey(key) && Array.Exists(Missing(key), entry => _refused.Holds(entry) || IsResting(entry));
 
     /// <summary>Fetches what is missing of a key's bundle, reporting its progress. Asking again while that runs joins it.</summary>
     /// <param name="makesRoom">
@@ -167,6 +174,7 @@ public sealed class RemoteContent
         foreach (ManifestEntry entry in missing)
         {
             if (!makesRoom && _refused.Holds(entry)) throw new OperationFailedException($"\"{entry.key}\" was refused lately");
+            if (!makesRoom && IsResting(entry)) throw new OperationFailedException($"\"{entry.key}\" failed lately, and is asked for later");
 
             // Room is booked first, so that a full cache costs no traffic.
             MakeRoom(entry, makesRoom ? bundle : null);
@@ -182,15 +190,20 @@ public sealed class RemoteContent
                 // A server that sends more than its manifest says would send it again.
                 if (Http.IsTooLong(failure.Message)) Refuse(entry, failure.Message);
                 Forget(entry.sha256);
+                int failures = _failed.GetValueOrDefault(entry.sha256).Failures + 1;
+                _failed[entry.sha256] = (failures, Time.Now + MathF.Min(FirstFailurePause * MathF.Pow(2, failures - 1), LongestFailurePause));
                 throw;
             }
 
             _refused.Remove(entry);
+            _failed.Remove(entry.sha256);
             done += entry.size;
         }
 
         return true;
     }
+
+    private bool IsResting(ManifestEntry entry) => _failed.TryGetValue(entry.sha256, out var failed) && Time.Now < failed.NextTry;
 
     private bool Adopt(string? text)
     {
