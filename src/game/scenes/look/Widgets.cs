@@ -56,11 +56,13 @@ public static class Widgets
     public static Node SafeArea(string name = "SafeArea") => new(name, Place.Fill()) { new SafeAreaOffsetChanger(), new BannerOffsetChanger() };
 
     /// <summary>A scroll view that clips its content.</summary>
-    public static Node Scroller(string name, Place place, Axis axis, out ScrollView scroll, float radius = 0, bool centersShortContent = false)
+    /// <param name="fade">How far in from each end the content fades out where it goes on beyond that end.</param>
+    public static Node Scroller(
+        string name, Place place, Axis axis, out ScrollView scroll, float radius = 0, bool centersShortContent = false, float fade = 0)
     {
         var content = new Node("Content", axis == Axis.Vertical ? Place.Top(0) : Place.Left(0));
         scroll = new ScrollView { Content = content, Axis = axis, CentersShortContent = centersShortContent };
-        return new Node(name, place) { scroll, new Mask { Radius = radius }, content };
+        return new Node(name, place) { scroll, new Mask { Radius = radius, Fade = fade }, content };
     }
 
     /// <summary>A picture's progress, across the bottom of its cell.</summary>
