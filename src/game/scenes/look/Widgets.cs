@@ -17,15 +17,18 @@ public static class Widgets
 
     public static Place Square(float size, Vector2 anchor, float x, float y) => Place.At(anchor, x, y, size, size);
 
-    public static Node RoundButton(string name, string icon, Place place, Candy color, Action? onClick)
+    /// <param name="reach">The side of the square that takes the taps, when it is to be larger than the button.</param>
+    public static Node RoundButton(string name, string icon, Place place, Candy color, Action? onClick, float reach = 0)
     {
-        var face = new Node("Face", Place.Fill())
+        float size = place.SizeDelta.Y;
+        bool reachesFurther = reach > size;
+        var face = new Node("Face", reachesFurther ? Square(size) : Place.Fill())
         {
             new CanvasGroup(),
-            new Plate { Radius = Plate.Round, Material = color.Gradient, OutlineWidth = place.SizeDelta.Y / 20, Shadow = Theme.Shadow },
-            Picture("Icon", icon, Square(0.58f * place.SizeDelta.Y)),
+            new Plate { Radius = Plate.Round, Material = color.Gradient, OutlineWidth = size / 20, Shadow = Theme.Shadow },
+            Picture("Icon", icon, Square(0.58f * size)),
         };
-        return new Node(name, place) { new Button(onClick) { Face = face }, face };
+        return new Node(name, reachesFurther ? place with { SizeDelta = new Vector2(reach) } : place) { new Button(onClick) { Face = face }, face };
     }
 
     public static Node Picture(string name, string art, Place place) => new(name, place) { new Image { Texture = Theme.Art(art) } };
