@@ -6,7 +6,7 @@ namespace Ombrino.Scenes;
 public sealed class NumbersLayout
 {
     private const float TrayHeight = 240, TrayOffset = 50, BoosterX = 340;
-    private const float RingInset = 12, RingTrack = 36, BandGap = 4, ColorBand = 8;
+    private const float RingInset = 12, RingTrack = 36, BandGap = 4, ColorBand = 8, StripFade = 90;
 
     private readonly float _upperRow, _upperRowFromBottom;
 
@@ -17,8 +17,8 @@ public sealed class NumbersLayout
         _upperRowFromBottom = frame.BottomInset + frame.PanelHeight + _upperRow;
         CanvasGroup group = Hidden();
         Panel = frame.AddModePanel("Numbers", group);
-        Node strip =
-            Scroller("Strip", Place.Fill(new Padding(Left: 10, Right: 10)), Axis.Horizontal, out ScrollView scroll, centersShortContent: true);
+        Node strip = Scroller(
+            "Strip", Place.Fill(new Padding(Left: 10, Right: 10)), Axis.Horizontal, out ScrollView scroll, centersShortContent: true, fade: StripFade);
         scroll.Content.Add(new RowLayout { FitsContent = true, Padding = new Padding(Left: 18, Right: 19) });
         var colors = new NumbersScroll
         {
