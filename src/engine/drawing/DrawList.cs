@@ -11,9 +11,45 @@ internal readonly record struct DrawItem(Graphic Graphic, DrawItem.Appearance Lo
     /// <param name="Color">With the alpha of the groups above.</param>
     /// <param name="Clip">What the masks above leave of the surface.</param>
     /// <param name="Rounded">The innermost mask with round corners.</param>
-    public readonly record struct Appearance(Matrix3x2 ToPixels, Rect Rect, Color Color, Rect Clip, RoundedClip Rounded);
+    /// <param name="Fade">The innermost mask whose ends fade.</param>
+    public readonly record struct Appearance(Matrix3x2 ToPixels, Rect Rect, Color Color, Rect Clip, RoundedClip Rounded, EdgeFade Fade);
 
     public readonly record struct RoundedClip(Rect Pixels, float Radius);
+
+    /// <summary>How much of what is drawn inside a rectangle of pixels fades away towards each of its ends.</summary>
+    /// <param name="Length">How far in from an end the fade reaches, in pixels.</param>
+    /// <param name="AtStart">How clear things become at the left or top end: 0 not at all, 1 wholly.</param>
+    /// <param name="AtEnd">The same at the right or bottom end.</param>
+    public readonly record struct EdgeFade(Rect Pixels, bool IsUpright, float Length, float AtStart, float AtEnd)
+    {
+        public bool IsNone => AtStart <= 0 && AtEnd <= 0;
+
+        /// <summary>Whether drawing in an area of pixels reaches into a part that fades.</summary>
+        public bool Touches(Rect area)
+        {
+            if (IsNone) return false;
+
+            (float low, float high, float from, float to) = IsUpright
+                ? (area.Y, area.YMax, Pixels.Y, Pixels.YMax)
+                : (area.X, area.XMax, Pixels.X, Pixels.XMax);
+            return (AtStart > 0 && low < from + Length) || (AtEnd > 0 && high > to - Length);
+        }
+
+        /// <summary>Takes from what has been drawn in the current layer as much as fades away, in a canvas without a transform.</summary>
+        public void Cut(SKCanvas canvas, Rect area)
+        {
+            float span = IsUpright ? Pixels.Height : Pixels.Width, share = Math.Clamp(Length / span, 0, 0.5f);
+            SKColor[] colors = [Clear(AtStart), SKColors.White, SKColors.White, Clear(AtEnd)];
+            SKPoint from = Pixels.Min.ToSkia(), to = IsUpright ? new SKPoint(Pixels.X, Pixels.YMax) : new SKPoint(Pixels.XMax, Pixels.Y);
+            using SKShader shader = SKShader.CreateLinearGradient(from, to, colors, [0, share, 1 - share, 1], SKShaderTileMode.Clamp);
+            SKPaint paint = DrawContext.Paint(Color.White);
+            (paint.Shader, paint.BlendMode) = (shader, SKBlendMode.DstIn);
+            canvas.DrawRect(area.ToSkia(), paint);
+            paint.Shader = null;
+
+            static SKColor Clear(float amount) => SKColors.White.WithAlpha((byte)MathF.Round(255 * (1 - Math.Clamp(amount, 0, 1))));
+        }
+    }
 
     public readonly record struct Rank(float Layer, float Nearness, int Sequence) : IComparable<Rank>
     {
@@ -68,7 +104,7 @@ internal sealed class DrawList
 
     private static void Draw(SKCanvas canvas, in DrawItem item, bool isLive, object? viewer, bool isRecorded)
     {
-        (Matrix3x2 toPixels, _, Color color, Rect clip, DrawItem.RoundedClip rounded) = item.Look;
+        (Matrix3x2 toPixels, _, Color color, Rect clip, DrawItem.RoundedClip rounded, DrawItem.EdgeFade fade) = item.Look;
         int saved = canvas.Save();
         canvas.ClipRect(clip.ToSkia());
         if (rounded.Radius > 0)
@@ -77,14 +113,24 @@ internal sealed class DrawList
             canvas.ClipRoundRect(shape, antialias: true);
         }
 
+        Rect layer = item.Pixels.Intersect(clip);
+        bool fades = fade.Touches(layer);
+        if (fades) canvas.SaveLayer(layer.ToSkia(), null);
+
         canvas.SetMatrix(toPixels.ToSkia());
         Guard.Run((item.Graphic, Context: new DrawContext(canvas, toPixels, clip, color, isLive) { IsRecorded = isRecorded, Viewer = viewer }), static draw => draw.Graphic.Draw(draw.Context));
+        if (fades)
+        {
+            canvas.ResetMatrix();
+            fade.Cut(canvas, layer);
+        }
+
         canvas.RestoreToCount(saved);
     }
 
     private static bool Hides(in DrawItem item, Rect area)
     {
-        if (item.Look is not { Color.A: >= 1, Rounded.Radius: 0, ToPixels.M12: 0 } || !item.Graphic.IsOpaque) return false;
+        if (item.Look is not { Color.A: >= 1, Rounded.Radius: 0, ToPixels.M12: 0, Fade.IsNone: true } || !item.Graphic.IsOpaque) return false;
 
         Rect covered = item.Look.Rect.Transformed(item.Look.ToPixels).Intersect(item.Look.Clip).Grown(0.05f);
         return covered.X <= area.X && covered.Y <= area.Y && covered.XMax >= area.XMax && covered.YMax >= area.YMax;
@@ -118,6 +164,7 @@ internal sealed class DrawList
                 state.Clip = state.Clip.Intersect(mask.Radius > 0 ? pixels.Grown(1) : pixels);
                 if (state.Clip.IsEmpty) return;
                 if (mask.Radius > 0) state.Rounded = new DrawItem.RoundedClip(pixels, mask.Radius * pixels.Width / node.Width);
+                if (mask.Fade > 0 && node.Get<ScrollView>() is { IsRunning: true } scroll) state.Fade = FadeOf(scroll, mask.Fade, pixels);
             }
         }
 
@@ -134,10 +181,19 @@ internal sealed class DrawList
             if (pixels.IsEmpty) continue;
 
             Color color = graphic.Color.WithAlpha(graphic.Alpha * state.Alpha);
-            var look = new DrawItem.Appearance(toPixels, node.Rect, color, state.Clip, state.Rounded);
+            var look = new DrawItem.Appearance(toPixels, node.Rect, color, state.Clip, state.Rounded, state.Fade);
             var rank = new DrawItem.Rank(state.Order ?? WorldLayer, state.Order is null ? -state.Z : 0, _items.Count);
             _items.Add(new DrawItem(graphic, look, graphic.Version, pixels, rank));
         }
+    }
+
+    /// <summary>Each end fades as far as the content reaches beyond it, up to the whole length of the fade.</summary>
+    private static DrawItem.EdgeFade FadeOf(ScrollView scroll, float length, Rect pixels)
+    {
+        float before = scroll.Offset - scroll.LeastOffset, after = scroll.LeastOffset + scroll.Range - scroll.Offset;
+        bool isUpright = scroll.Axis == Axis.Vertical;
+        float toPixels = isUpright ? pixels.Height / scroll.Node.Height : pixels.Width / scroll.Node.Width;
+        return new DrawItem.EdgeFade(pixels, isUpright, length * toPixels, Math.Clamp(before / length, 0, 1), Math.Clamp(after / length, 0, 1));
     }
 
     /// <summary>The pixels that drawing an area may change.</summary>
@@ -153,5 +209,6 @@ internal sealed class DrawList
 
         public Rect Clip;
         public DrawItem.RoundedClip Rounded;
+        public DrawItem.EdgeFade Fade;
     }
 }

@@ -50,4 +50,10 @@ public sealed class CanvasGroup : Component
 public sealed class Mask : Component
 {
     public float Radius { get; set; }
+
+    /// <summary>
+    /// With a scroll view beside it, how far in from each end the children fade out where the content goes on beyond that end, so that
+    /// a word cut by the edge reads as "more this way". It grows in as the content moves past the end.
+    /// </summary>
+    public float Fade { get; set; }
 }

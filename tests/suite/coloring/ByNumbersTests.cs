@@ -125,4 +125,36 @@ public sealed class ByNumbersTests : IDisposable
         Assert.Equal(saved, File.ReadAllBytes(Pathes.GetPathToDataByNumbers()));
         Assert.False(File.Exists(Pathes.GetPathToCurrentPreviewByNumbers()));
     }
+
+    [Fact]
+    public void TheRingShowsThePaleColorsShareInAnArcThatStandsOutFromTheCardAndTheTrack()
+    {
+        Color32[] colors = Data.GetUniqueColors();
+        int palest = Enumerable.Range(0, colors.Length)
+            .Where(color => Data.GetCurrentLayersById(color).Count > 1)
+            .MinBy(color => Contrast.Ratio(colors[color], Color.White));
+        _game.Tap($"Color{palest + 1}");
+        _game.FillNext();
+        _game.Wait(1);
+
+        Node filled = _game.Find("Rings")!.Children.First(ring => ring.Active).Find("Filled")!;
+        float sweep = 360 * filled.Get<Ring>()!.FillAmount, scale = filled.WorldRect.Width / filled.Width;
+        Assert.InRange(sweep, 10, 350);
+
+        // Along the middle of the arc, of the track that is left, and of the card's rim outside them.
+        float middle = (filled.WorldRect.Width - filled.Get<Ring>()!.Thickness * scale) / 2;
+        Color arc = Seen(sweep / 2, middle), track = Seen((sweep + 360) / 2, middle), card = Seen(180, filled.WorldRect.Width / 2 + 6 * scale);
+        Assert.True(arc.ToHsv().Saturation > 0.4f, $"The arc is a pale {arc}");
+        foreach ((string ground, Color color) in (ReadOnlySpan<(string, Color)>)[("track", track), ("card", card)])
+        {
+            double ratio = Contrast.Ratio(arc, color);
+            Assert.True(ratio >= 3, $"The arc {arc} stands out at {ratio:F2} to 1 from the {ground} {color}");
+        }
+
+        Color Seen(float degrees, float radius)
+        {
+            float turn = degrees * MathF.PI / 180;
+            return _game.ColorAt(filled.WorldRect.Center + radius * new Vector2(MathF.Sin(turn), MathF.Cos(turn)));
+        }
+    }
 }

@@ -40,7 +40,7 @@ public sealed class TextSizeTests
             Assert.Equal(Theme.BodySize, LabelAt(path).FontSize));
 
         Label link = LabelAt("ConsentDialog/Policy/Text");
-        Assert.InRange(Contrast(link.Color, NodeAt("ConsentDialog/Policy").Get<Plate>()!.Color), 4.5, 21);
+        Assert.InRange(Contrast.Ratio(link.Color, NodeAt("ConsentDialog/Policy").Get<Plate>()!.Color), 4.5, 21);
 
         Rect photo = NodeAt("PictureDialog/Photo").WorldRect, shownToast = NodeAt("PictureDialog/Toast").WorldRect;
         Assert.True(shownToast.Y >= photo.YMax && !shownToast.Overlaps(NodeAt("PictureDialog/Close").WorldRect), "The toast covers the photo");
@@ -58,14 +58,4 @@ public sealed class TextSizeTests
     }
 
     private static Label LabelAt(string path) => NodeAt(path).Get<Label>()!;
-
-    private static double Contrast(Color one, Color other)
-    {
-        (double lighter, double darker) = (Math.Max(Luminance(one), Luminance(other)), Math.Min(Luminance(one), Luminance(other)));
-        return (lighter + 0.05) / (darker + 0.05);
-
-        static double Luminance(Color color) => 0.2126 * Linear(color.R) + 0.7152 * Linear(color.G) + 0.0722 * Linear(color.B);
-
-        static double Linear(float channel) => channel <= 0.03928 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
-    }
 }

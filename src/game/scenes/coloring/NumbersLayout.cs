@@ -6,6 +6,7 @@ namespace Ombrino.Scenes;
 public sealed class NumbersLayout
 {
     private const float TrayHeight = 240, TrayOffset = 50, BoosterX = 340;
+    private const float RingInset = 12, RingTrack = 36, BandGap = 4, ColorBand = 8, StripFade = 90;
 
     private readonly float _upperRow, _upperRowFromBottom;
 
@@ -16,8 +17,8 @@ public sealed class NumbersLayout
         _upperRowFromBottom = frame.BottomInset + frame.PanelHeight + _upperRow;
         CanvasGroup group = Hidden();
         Panel = frame.AddModePanel("Numbers", group);
-        Node strip =
-            Scroller("Strip", Place.Fill(new Padding(Left: 10, Right: 10)), Axis.Horizontal, out ScrollView scroll, centersShortContent: true);
+        Node strip = Scroller(
+            "Strip", Place.Fill(new Padding(Left: 10, Right: 10)), Axis.Horizontal, out ScrollView scroll, centersShortContent: true, fade: StripFade);
         scroll.Content.Add(new RowLayout { FitsContent = true, Padding = new Padding(Left: 18, Right: 19) });
         var colors = new NumbersScroll
         {
@@ -99,13 +100,21 @@ public sealed class NumbersLayout
         });
     }
 
+    /// <summary>The share of the color in a deep arc over the whole width of its track, and the color itself in a band inside.</summary>
     private static ColorProgressManager ProgressRing()
     {
-        var ring = new ColorProgressManager { progressImage = new Ring { Thickness = 28, FillAmount = 0 }, progressText = Words("", 48) };
+        var ring = new ColorProgressManager
+        {
+            progressImage = new Ring { Thickness = RingTrack, FillAmount = 0, Color = Theme.Progress },
+            colorImage = new Ring { Thickness = ColorBand, FillAmount = 1 },
+            progressText = Words("", 48),
+        };
         return ring.On(new Node("Ring", Place.Fill())
         {
-            Card(Plate.Round), new Node("Track", Place.Fill(12)) { new Ring { Thickness = 36, Color = Theme.Haze } },
-            new Node("Filled", Place.Fill(16)) { ring.progressImage }, new Node("Percent", Place.Fill(56)) { ring.progressText },
+            Card(Plate.Round), new Node("Track", Place.Fill(RingInset)) { new Ring { Thickness = RingTrack, Color = Theme.Haze } },
+            new Node("Filled", Place.Fill(RingInset)) { ring.progressImage },
+            new Node("Color", Place.Fill(RingInset + RingTrack + BandGap)) { ring.colorImage },
+            new Node("Percent", Place.Fill(RingInset + RingTrack + BandGap + ColorBand)) { ring.progressText },
         });
     }
 }

@@ -3,23 +3,35 @@ using PaletteType = Ombrino.Coloring.FreeModePalette.PaletteType;
 
 namespace Ombrino.Scenes;
 
-/// <summary>Free mode's panel: the tools and the type tabs, the strips that name the pages, and the pages of colors.</summary>
+/// <summary>
+/// Free mode's panel, in three rows: the tools with the type tabs between them, the chips that name the pages, and the pages of colors.
+/// Everything that a finger taps is at least as large as a color.
+/// </summary>
 public sealed class PaletteLayout
 {
-    private const float ToolRow = 92, StripOffset = 172, ToolSize = 136, CellSize = 128;
+    private const float CellSize = 128, ToolSize = CellSize, ToolRow = 82, ToolSpacing = 12, SideMargin = 20;
+    private const float TabSpacing = 12, TabSideRoom = 20, TabTextSlack = 2;
+    private const float TrayHeight = 310, TrayOffset = 22, TrayPadding = 8, ArrowSize = 96, ArrowRoom = 132;
 
-    /// <summary>Wide enough for the longest name of a type in every language, at its own size.</summary>
-    private const float TabWidth = 250, TabSpacing = 12;
+    /// <summary>A chip at rest is as wide as a color; a chip of blends is wider, to show its blend.</summary>
+    private const float ChipWidth = CellSize, BlendChipWidth = 168, ChipSpacing = 16, ChipPillHeight = 76, ChipSideRoom = 48, ChipFade = 90;
 
     private readonly Dictionary<PaletteType, SubtypePaletteSwitcher> _strips = [];
 
-    /// <summary>How far the tools, the tabs and the strips stand below the top of the panel: half of what a tall screen gives it.</summary>
+    /// <summary>How far the tools and the tabs stand below the top of the panel: half of what a tall screen gives it.</summary>
     private readonly float _drop;
+
+    /// <summary>How far below the top of the panel the row of chips begins.</summary>
+    private readonly float _chipsTop;
 
     public PaletteLayout(ColoringFrame frame, Action undo, Action redo, Action pipette, Action colorCircle)
     {
         _drop = frame.Spare / 2;
         float toolRow = -ToolRow - _drop;
+
+        // The chips stand midway between the tabs and the colors.
+        float tabsBottom = ToolRow + CellSize / 2 + _drop, colorsTop = frame.PanelHeight - TrayOffset - TrayHeight + TrayPadding;
+        _chipsTop = (tabsBottom + colorsTop - CellSize) / 2;
         CanvasGroup group = Hidden();
         Panel = frame.AddModePanel("Palette", group);
         Node handNode = HintHand(out TutorialHand hand);
@@ -44,8 +56,8 @@ public sealed class PaletteLayout
         tabs.baseTypeButton.Node.Add(new Button(palette.SwitchToBasePalette));
         tabs.gradientTypeButton.Node.Add(new Button(palette.SwitchToGradientPalette));
 
-        Node previous = RoundButton("Previous", "back", Square(96, Anchor.Left, 66, 0), Theme.Lilac, palette.PreviousPalette);
-        Node next = RoundButton("Next", "next", Square(96, Anchor.Right, -66, 0), Theme.Lilac, palette.NextPalette);
+        Node previous = RoundButton("Previous", "back", Square(ArrowSize, Anchor.Left, ArrowRoom / 2, 0), Theme.Lilac, palette.PreviousPalette, CellSize);
+        Node next = RoundButton("Next", "next", Square(ArrowSize, Anchor.Right, -ArrowRoom / 2, 0), Theme.Lilac, palette.NextPalette, CellSize);
         palette.onTypeChanged = type =>
         {
             previous.Active = next.Active = _strips.ContainsKey(type);
@@ -53,33 +65,35 @@ public sealed class PaletteLayout
             _strips.GetValueOrDefault(type)?.ShowSubtypesPanel();
         };
         Panel.botPanel.With(palette, tabs).With(
-            new Node("Types", Place.At(Anchor.Top, 0, toolRow, 3 * TabWidth + 2 * TabSpacing, 140))
+            new Node("Types", Place.At(Anchor.Top, 0, toolRow, 0, CellSize))
             {
-                new RowLayout { Spacing = TabSpacing }, tabs.myColorsTypeButton.Node, tabs.baseTypeButton.Node, tabs.gradientTypeButton.Node,
+                new RowLayout { Spacing = TabSpacing, FitsContent = true }, tabs.myColorsTypeButton.Node, tabs.baseTypeButton.Node,
+                tabs.gradientTypeButton.Node,
             },
             Strip(palette, PaletteType.Base, palette.palettes.basePalettes, palette.basePalettesScrollSnap),
             Strip(palette, PaletteType.Gradient, palette.palettes.gradientPalettes, palette.gradientPalettesScrollSnap),
-            new Node("Tray", Place.Bottom(310, offset: 22, margin: 20))
+            new Node("Tray", Place.Bottom(TrayHeight, offset: TrayOffset, margin: SideMargin))
             {
                 Card(),
-                new Node("Pages", Place.Fill(new Padding(126, 8, 126, 8)))
+                new Node("Pages", Place.Fill(new Padding(ArrowRoom, TrayPadding, ArrowRoom, TrayPadding)))
                 {
                     new Mask(), palette.myColorsPalettesScrollSnap.Node, palette.basePalettesScrollSnap.Node, palette.gradientPalettesScrollSnap.Node,
                 },
                 previous, next,
             });
 
-        Panel.undoButton = RoundButton("Undo", "undo", Square(ToolSize, Anchor.TopLeft, 96, toolRow), Theme.Sky, undo)
+        const float nearTool = SideMargin + ToolSize / 2, farTool = nearTool + ToolSize + ToolSpacing;
+        Panel.undoButton = RoundButton("Undo", "undo", Square(ToolSize, Anchor.TopLeft, nearTool, toolRow), Theme.Sky, undo)
             .With(new CanvasGroup().As(out var undoGroup));
-        Node redoNode = RoundButton("Redo", "redo", Square(ToolSize, Anchor.TopLeft, 250, toolRow), Theme.Sky, redo);
-        Panel.pipetteButton = RoundButton("Pipette", "pipette", Square(ToolSize, Anchor.TopRight, -250, toolRow), Theme.Gold, pipette);
+        Node redoNode = RoundButton("Redo", "redo", Square(ToolSize, Anchor.TopLeft, farTool, toolRow), Theme.Sky, redo);
+        Panel.pipetteButton = RoundButton("Pipette", "pipette", Square(ToolSize, Anchor.TopRight, -farTool, toolRow), Theme.Gold, pipette);
         Pipette = new Pipette
         {
             freeModePalette = palette,
             selector = new Node("On", Place.Fill(-14)) { new Ring { Thickness = 12, Color = Theme.Pink.Deep } }.Inactive(),
         };
         Panel.toolsPanel.Node.With(Panel.undoButton, redoNode, Panel.pipetteButton.With(Pipette).With(Pipette.selector),
-            RoundButton("ColorCircle", "color_wheel", Square(ToolSize, Anchor.TopRight, -96, toolRow), Theme.Pink, colorCircle), handNode);
+            RoundButton("ColorCircle", "color_wheel", Square(ToolSize, Anchor.TopRight, -nearTool, toolRow), Theme.Pink, colorCircle), handNode);
         Panel.toolsPanel.Node.Add(IdleHint(hand, palette.ShowTutorial));
         Ui = new FreeModeUiManager
         {
@@ -95,25 +109,31 @@ public sealed class PaletteLayout
     public BottomPanelManager Panel { get; }
     public Pipette Pipette { get; }
 
-    /// <summary>Every tab is at least as wide as my colors' tab when it shows its name, so choosing one moves none of them.</summary>
+    /// <summary>A tab as wide as its name at the small size of the game's type, whether it is chosen or not, so choosing one moves none.</summary>
     private static TypePaletteButton Tab(PaletteType type, string icon)
     {
-        float width = MathF.Max(TabWidth, TypePaletteButton.WideSize.X);
         var tab = new TypePaletteButton
         {
             type = type,
             image = new Plate { Radius = 36 },
-            text = Words(Texts.Get($"Palette/{type}"), 30),
+            text = Words(Texts.Get($"Palette/{type}"), Theme.SmallSize, Theme.SoftInk),
             iconOn = new Image { Texture = Theme.Art(icon), Color = Theme.Pink.Deep },
-            iconOff = new Image { Texture = Theme.Art(icon), Color = Theme.Lilac.Light },
+            iconOff = new Image { Texture = Theme.Art(icon), Color = Theme.Lilac.Deep },
             line = new Plate { Radius = 36, IsHollow = true, OutlineWidth = 6, OutlineColor = Theme.Pink.Light },
+            selectedTextColor = Theme.Ink,
+            deselectedTextColor = Theme.SoftInk,
         };
-        Place glyph = Square(74, Anchor.Top, 0, -52);
-        return tab.On(new Node($"{type}Tab", Place.Center(width, 140))
+        Place glyph = Square(60, Anchor.Top, 0, -42);
+        return tab.On(new Node($"{type}Tab", Place.Center(CellSize, CellSize))
         {
-            tab.image, new LayoutElement { PreferredSize = new Vector2(width, 140) },
+            tab.image,
+            new LayoutElement
+            {
+                PreferredSize = new Vector2(CellSize), MinSize = new Vector2(CellSize, 0), WidthOf = tab.text,
+                TextMargin = 2 * TabSideRoom + TabTextSlack,
+            },
             new Node("Off", glyph) { tab.iconOff }, new Node("On", glyph) { tab.iconOn },
-            new Node("Text", Place.Bottom(36, offset: 12, margin: 10)) { tab.text }, new Node("Line", Place.Fill()) { tab.line },
+            new Node("Text", Place.Bottom(54, offset: 10, margin: TabSideRoom)) { tab.text }, new Node("Line", Place.Fill()) { tab.line },
         });
     }
 
@@ -156,46 +176,40 @@ public sealed class PaletteLayout
         return cell.On(new Node("Cell", Square(CellSize)) { cell.button, face });
     }
 
-    /// <summary>A strip's pages are narrower than it looks: its cells show, and take drags, on both sides of the one in the middle.</summary>
+    /// <summary>A row of chips, centred when it fits; a longer one scrolls, and fades at an end beyond which it goes on.</summary>
     private Node Strip(FreeModePalette palette, PaletteType type, GradientPalette[] pages, HorizontalScrollSnap pager)
     {
-        bool isGradient = type == PaletteType.Gradient;
-        var content = new Node("Content");
+        float restWidth = type == PaletteType.Gradient ? BlendChipWidth : ChipWidth;
+        Node row = Scroller("Chips", Place.Fill(), Axis.Horizontal, out ScrollView scroll, centersShortContent: true, fade: ChipFade);
         var strip = _strips[type] = new SubtypePaletteSwitcher
         {
             freeModePalette = palette,
-            scroll = new Common.Strip.HorizontalScrollSnap { PageStep = isGradient ? 0.3f : 1, transitionSpeed = 16, SwipeVelocityThreshold = 900 },
+            scroll = scroll,
             canvasGroup = Hidden(),
-            subtypeCells = Array.ConvertAll(pages, page => StripCell(page, isGradient)),
+            subtypeCells = Array.ConvertAll(pages, page => Chip(page, restWidth)),
+            margin = ChipFade,
         };
         foreach (SubtypePaletteCell cell in strip.subtypeCells) cell.AddListenerOnClick(strip.OnCellClick);
-        content.Add(strip.subtypeCells.Select(cell => cell.Node));
+        scroll.Content.With(new RowLayout { Spacing = ChipSpacing, FitsContent = true }).Add(strip.subtypeCells.Select(cell => cell.Node));
         pager.OnSelectionPageChangedEvent += strip.Follow;
         pager.OnSelectionChangeEndEvent += strip.Follow;
-        return new Node($"{type}Strip", Place.Top(90, offset: StripOffset + _drop))
-        {
-            strip.canvasGroup, new Mask(),
-            new Node("Middle", Place.Center(
-                isGradient ? 750 : 150, 90)) { new WideScrollView { Content = content, Axis = Axis.Horizontal }, strip.scroll, strip, content },
-        };
+        return new Node($"{type}Strip", Place.Top(CellSize, offset: _chipsTop, margin: SideMargin)) { strip.canvasGroup, strip, row };
     }
 
-    private static SubtypePaletteCell StripCell(GradientPalette page, bool isGradient)
+    /// <summary>A pill of the page's colors in a room as tall as a color, which takes the taps.</summary>
+    private static SubtypePaletteCell Chip(GradientPalette page, float restWidth)
     {
         Material colors = Plate.Gradient(page.colors[2].firstColor, page.colors[^3].secondColor);
         Label name = new() { Text = Texts.Get(page.term), FontSize = 38, Color = Theme.Ink.WithAlpha(0), OutlineWidth = 5 };
-        var pill = new Node("Pill", Place.At(Anchor.Left, 0, 0, isGradient ? 200 : 126, 68))
+        const float above = (CellSize - ChipPillHeight) / 2;
+        var pill = new Node("Pill", Place.Fill(new Padding(0, above, 0, above)))
         {
-            new Plate { Radius = Plate.Round, Material = colors, IsGradientSideways = true, OutlineWidth = 6 }, new Button().As(out Button button),
-            new Node("Name", Place.Fill(new Padding(24, 10, 24, 10))) { name },
+            new Plate { Radius = Plate.Round, Material = colors, IsGradientSideways = true, OutlineWidth = 6 },
+            new Node("Name", Place.Fill(new Padding(ChipSideRoom / 2, 0, ChipSideRoom / 2, 0))) { name },
         };
-        return new SubtypePaletteCell { isGradient = isGradient, rectImage = pill, text = name, buttonImage = button }.On(
-            new Node(page.term.Split('/')[^1]) { pill });
-    }
-
-    /// <summary>Takes drags all along its row, not only on its own small rectangle.</summary>
-    private sealed class WideScrollView : ScrollView
-    {
-        public override bool Hits(Vector2 localPoint) => base.Hits(localPoint with { X = 0 });
+        var room = new LayoutElement { PreferredSize = new Vector2(restWidth, CellSize) };
+        var button = new Button { Face = pill };
+        return new SubtypePaletteCell { text = name, buttonImage = button, room = room, textMargin = ChipSideRoom + TabTextSlack }.On(
+            new Node(page.term.Split('/')[^1], Place.Center(restWidth, CellSize)) { room, button, pill });
     }
 }

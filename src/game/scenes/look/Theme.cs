@@ -18,6 +18,9 @@ public static class Theme
     /// <summary>A link's words: a deep lilac that reads at almost six to one on mist and cream.</summary>
     public static readonly Color Link = Color.Hex(0x6A3FC0);
 
+    /// <summary>The arc of a progress ring: the same deep lilac, which stands out at over four to one on the ring's haze and cream.</summary>
+    public static readonly Color Progress = Link;
+
     public static readonly Candy Pink = new(Color.Hex(0xFFA6CB), Color.Hex(0xF5609F)), Lilac = new(Color.Hex(0xC7A6F7), Color.Hex(0x9567E0));
     public static readonly Candy Green = new(Color.Hex(0x8FE3A4), Color.Hex(0x35B36E)), Red = new(Color.Hex(0xFF9494), Color.Hex(0xEC4B62));
     public static readonly Candy Sky = new(Color.Hex(0x9BD8FF), Color.Hex(0x4AA3EE)), Gold = new(Color.Hex(0xFFDD7A), Color.Hex(0xFFA532));

@@ -26,15 +26,18 @@ public static class Widgets
 
     public static Place Square(float size, Vector2 anchor, float x, float y) => Place.At(anchor, x, y, size, size);
 
-    public static Node RoundButton(string name, string icon, Place place, Candy color, Action? onClick)
+    /// <param name="reach">The side of the square that takes the taps, when it is to be larger than the button.</param>
+    public static Node RoundButton(string name, string icon, Place place, Candy color, Action? onClick, float reach = 0)
     {
-        var face = new Node("Face", Place.Fill())
+        float size = place.SizeDelta.Y;
+        bool reachesFurther = reach > size;
+        var face = new Node("Face", reachesFurther ? Square(size) : Place.Fill())
         {
             new CanvasGroup(),
-            new Plate { Radius = Plate.Round, Material = color.Gradient, OutlineWidth = place.SizeDelta.Y / 20, Shadow = Theme.Shadow },
-            Picture("Icon", icon, Square(0.58f * place.SizeDelta.Y)),
+            new Plate { Radius = Plate.Round, Material = color.Gradient, OutlineWidth = size / 20, Shadow = Theme.Shadow },
+            Picture("Icon", icon, Square(0.58f * size)),
         };
-        return new Node(name, place) { new Button(onClick) { Face = face }, face };
+        return new Node(name, reachesFurther ? place with { SizeDelta = new Vector2(reach) } : place) { new Button(onClick) { Face = face }, face };
     }
 
     public static Node Picture(string name, string art, Place place) => new(name, place) { new Image { Texture = Theme.Art(art) } };
@@ -65,11 +68,13 @@ public static class Widgets
     public static Node SafeArea(string name = "SafeArea") => new(name, Place.Fill()) { new SafeAreaOffsetChanger(), new BannerOffsetChanger() };
 
     /// <summary>A scroll view that clips its content.</summary>
-    public static Node Scroller(string name, Place place, Axis axis, out ScrollView scroll, float radius = 0, bool centersShortContent = false)
+    /// <param name="fade">How far in from each end the content fades out where it goes on beyond that end.</param>
+    public static Node Scroller(
+        string name, Place place, Axis axis, out ScrollView scroll, float radius = 0, bool centersShortContent = false, float fade = 0)
     {
         var content = new Node("Content", axis == Axis.Vertical ? Place.Top(0) : Place.Left(0));
         scroll = new ScrollView { Content = content, Axis = axis, CentersShortContent = centersShortContent };
-        return new Node(name, place) { scroll, new Mask { Radius = radius }, content };
+        return new Node(name, place) { scroll, new Mask { Radius = radius, Fade = fade }, content };
     }
 
     /// <summary>A picture's progress, across the bottom of its cell.</summary>

@@ -5,7 +5,7 @@ namespace Ombrino.Scenes;
 /// <summary>The coloring book: the carousel, the tabs and the rows. Places are those of a notched phone; other devices move them up.</summary>
 public static class BookLayout
 {
-    private const float RowHeight = 590, TabTextSize = 44, TabSideRoom = 34, PageTitleSize = 80;
+    private const float RowHeight = 590, TabTextSize = 44, TabSideRoom = 34, PageTitleSize = 80, TabsFade = 110;
 
     /// <summary>Keeps a title that is measured to fit from being broken or shrunk by rounding.</summary>
     private const float TextSlack = 2;
@@ -42,7 +42,8 @@ public static class BookLayout
 
     private static Node Tabs(CategoriesGridAdapter rows, out Menu.TabsManager tabs)
     {
-        Node strip = Scroller("Strip", Place.Fill(new Padding(Left: 12, Right: 12)), Axis.Horizontal, out ScrollView scroll, radius: 64);
+        Node strip = Scroller(
+            "Strip", Place.Fill(new Padding(Left: 12, Right: 12)), Axis.Horizontal, out ScrollView scroll, radius: 64, fade: TabsFade);
         var mark = new Node("Mark", Place.Center(TabSideRoom, 104)) { new LayoutElement { IsIgnored = true }, Pill(Theme.Blush) };
         tabs = new Menu.TabsManager
         {

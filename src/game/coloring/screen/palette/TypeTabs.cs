@@ -21,20 +21,19 @@ public sealed class SwitchTypePaletteManager : Component
     }
 }
 
-/// <summary>One type's tab. That of my colors widens to show its name when it is selected.</summary>
+/// <summary>One type's tab, named whether it is chosen or not.</summary>
 public sealed class TypePaletteButton : Component
 {
     private const float Time = SwitchTypePaletteManager.TimeToSwitch, SmallIcon = 0.9f;
 
-    /// <summary>The least width of my colors' tab when it is chosen.</summary>
-    public static readonly Vector2 WideSize = new(240, 0);
-
     private static readonly Color DeselectedButtonColor = new Color32(255, 255, 255, 155);
-    private static readonly Color SelectedTextColor = new Color32(184, 122, 226), DeselectedTextColor = new Color32(191, 168, 207);
 
     public required FreeModePalette.PaletteType type;
     public required Label text;
     public required Graphic image, iconOn, iconOff, line;
+
+    /// <summary>The name's colors when the tab is chosen and when it is not, each on the tab's plate as it then is.</summary>
+    public required Color selectedTextColor, deselectedTextColor;
 
     public void Select() => Show(isSelected: true);
 
@@ -42,15 +41,12 @@ public sealed class TypePaletteButton : Component
 
     private void Show(bool isSelected)
     {
-        bool isMyColors = type == FreeModePalette.PaletteType.MyColors;
         Tween.KillAll<object>([this, image, text, line, iconOn, iconOff]);
         image.TintTo(isSelected ? Color.White : DeselectedButtonColor, Time);
-        text.TintTo(isSelected ? SelectedTextColor : DeselectedTextColor.WithAlpha(isMyColors ? 0 : 1), Time);
+        text.TintTo(isSelected ? selectedTextColor : deselectedTextColor, Time);
         line.TintTo(isSelected ? Color.White : Color.Clear, Time);
         iconOn.FadeTo(isSelected ? 1 : 0, Time);
         iconOff.FadeTo(isSelected ? 0 : 1, Time);
         foreach (Graphic icon in (Graphic[])[iconOn, iconOff]) icon.Node.ScaleTo(isSelected ? 1 : SmallIcon, Time);
-        if (isMyColors && Node.Get<LayoutElement>() is { } layout)
-            Tween.To(this, () => layout.MinSize, size => layout.MinSize = size, isSelected ? WideSize : Vector2.Zero, Time);
     }
 }

@@ -32,7 +32,10 @@ public class ProgressManager : Component
 /// <summary>The ring of one color, which shows while that color is selected.</summary>
 public sealed class ColorProgressManager : ProgressManager
 {
-    public void SetColor(Color32 color) => progressImage.Color = color;
+    /// <summary>What wears the color, when the fill keeps a color of its own that reads on any ground.</summary>
+    public Graphic? colorImage;
+
+    public void SetColor(Color32 color) => (colorImage ?? progressImage).Color = color;
 
     public void SetSelected()
     {
