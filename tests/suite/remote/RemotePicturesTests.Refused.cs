@@ -29,6 +29,22 @@ public sealed partial class RemotePicturesTests
     }
 
     [Fact]
+    public void A_preview_that_the_server_answers_with_an_error_is_asked_for_less_and_less_often_until_it_comes()
+    {
+        _server.Replies[LynxPreview] = new Reply("Not here"u8.ToArray(), Status: 404);
+        using HeadlessGame game = Start();
+        game.ReachAlbum();
+        game.Wait(10 * 60);
+        int asked = _server.Asked.Count(path => path == LynxPreview);
+        TestContext.Current.SendDiagnosticMessage($"A preview answered with an error drew {asked} requests in ten minutes on the album");
+        Assert.InRange(asked, 2, 8);
+
+        Offer(LynxPreview, BuiltIn("Previews/6/kitten.png"), LynxPreview);
+        game.Wait(10 * 60 + 15);
+        Assert.True(GameManager.Instance.itemsData.FindItem(6, "lynx").wasDownloaded);
+    }
+
+    [Fact]
     public void A_picture_that_the_manifest_lacks_has_it_asked_for_less_and_less_often_until_it_is_offered()
     {
         ListOnline(["hedgehog"]);
