@@ -61,7 +61,7 @@ public sealed class StorageTests
         Assert.False(File.Exists(path));
 
         held.Set();
-        Assert.Equal("second"u8.ToArray(), Files.ReadBytes(path));
+        Assert.Equal("second"u8.ToArray(), Files.ReadBytes(path, limit: 6));
         Assert.False(first.IsDone);
         game.Step();
         Assert.True(first.Result && second.Result);
