@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Xml;
 
 namespace Ombrino.Engine;
 
@@ -26,25 +25,29 @@ public static class DocumentLimits
     /// <summary>Of one JSON array: a picture's layers, the fills of her history, the pictures that she has colored.</summary>
     public const int MostItems = 1 << 20;
 
-    private static readonly XmlReaderSettings XmlScan = new() { DtdProcessing = DtdProcessing.Prohibit, IgnoreWhitespace = true };
-
     /// <summary>The limit that an XML text passes, in words that follow its file's name, or null. Text that is no XML is its parser's to refuse.</summary>
+    /// <remarks>
+    /// The tags are counted as they stand: a reader would first gather every attribute of an element, and its depth, before it says.
+    /// A document type declaration is skipped, since the parsers refuse it anyway.
+    /// </remarks>
     public static string? XmlFault(string text)
     {
         if (Longer(text) is { } tooLong) return tooLong;
 
-        using XmlReader scan = XmlReader.Create(new StringReader(text), XmlScan);
-        try
+        ReadOnlySpan<char> rest = text;
+        int open = 0;
+        while (rest.IndexOf('<') is >= 0 and int start)
         {
-            while (scan.Read())
-            {
-                if (scan.NodeType != XmlNodeType.Element) continue;
-                if (scan.Depth >= DeepestNesting) return Deeper();
-                if (scan.AttributeCount > MostAttributes) return $"its element <{scan.Name}> has more than {MostAttributes} attributes";
-            }
-        }
-        catch (XmlException)
-        {
+            rest = rest[(start + 1)..];
+            if (rest.StartsWith("/")) open = Math.Max(0, open - 1);
+            if (rest.StartsWith("!--")) rest = After(rest, "-->");
+            else if (rest.StartsWith("![CDATA[")) rest = After(rest, "]]>");
+            else if (rest.StartsWith("?")) rest = After(rest, "?>");
+            else if (rest.StartsWith("!")) rest = After(rest, ">");
+            else if (rest.StartsWith("/")) rest = After(rest, ">");
+            else if (open >= DeepestNesting) return Deeper();
+            else if (StartTag(ref rest, out bool closesItself) is { } tooWide) return tooWide;
+            else if (!closesItself) open++;
         }
 
         return null;
@@ -85,6 +88,37 @@ public static class DocumentLimits
 
     private static string? Longer(string text) =>
         text.Length > MostBytes || Encoding.UTF8.GetByteCount(text) > MostBytes ? $"it is longer than {MostBytes:N0} bytes" : null;
+
+    /// <summary>
+    /// Reads an element's start tag and passes it, counting its attributes by their equals signs outside quotes. Null when it has few enough.
+    /// </summary>
+    private static string? StartTag(ref ReadOnlySpan<char> rest, out bool closesItself)
+    {
+        closesItself = false;
+        ReadOnlySpan<char> name = rest[..Math.Max(0, rest.IndexOfAny(" \t\r\n/>"))];
+        int attributes = 0;
+        for (int at = rest.IndexOfAny("\"'=>"); at >= 0; at = rest.IndexOfAny("\"'=>"))
+        {
+            char found = rest[at];
+            if (found == '>')
+            {
+                closesItself = at > 0 && rest[at - 1] == '/';
+                rest = rest[(at + 1)..];
+                return null;
+            }
+
+            if (found == '=' && ++attributes > MostAttributes) return $"its element <{name}> has more than {MostAttributes} attributes";
+            rest = found == '=' ? rest[(at + 1)..] : After(rest[(at + 1)..], found);
+        }
+
+        rest = [];
+        return null;
+    }
+
+    private static ReadOnlySpan<char> After(ReadOnlySpan<char> rest, ReadOnlySpan<char> end) =>
+        rest.IndexOf(end) is >= 0 and int at ? rest[(at + end.Length)..] : [];
+
+    private static ReadOnlySpan<char> After(ReadOnlySpan<char> rest, char end) => rest.IndexOf(end) is >= 0 and int at ? rest[(at + 1)..] : [];
 
     private static string Deeper() => $"it is nested more than {DeepestNesting} deep";
 }

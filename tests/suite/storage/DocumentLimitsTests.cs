@@ -29,7 +29,9 @@ public sealed class DocumentLimitsTests
         { "as long as may be", Root(new string(' ', DocumentLimits.MostBytes - Root("").Length)), null },
         { "one byte longer", Root(new string(' ', DocumentLimits.MostBytes - Root("").Length + 1)), $"longer than {DocumentLimits.MostBytes:N0} bytes" },
         { "longer in bytes than in characters", Root(new string('é', DocumentLimits.MostBytes / 2)), "longer than" },
-        { "damaged, which is its parser's to say", "<r><a></r>" + PastLimits.DeepXml, null },
+        { "damaged, which is its parser's to say", "<r><a></r>", null },
+        { "with quotes, comments, text and declarations that hold what tags are made of", Root(Quoted(DocumentLimits.MostAttributes)), null },
+        { "deep beneath all of those", Root(Quoted(1) + PastLimits.DeepXml), $"nested more than {Deepest} deep" },
     };
 
     public static TheoryData<string, string, string?> JsonCases() => new()
@@ -48,6 +50,10 @@ public sealed class DocumentLimitsTests
     };
 
     private static string Root(string inside) => $"<r>{inside}</r>";
+
+    /// <summary>Elements as deep as may be, each with so many attributes, in which nothing else counts.</summary>
+    private static string Quoted(int attributes) => "<?xml version=\"1.0\"?><!-- <a a=\"1\"> --><![CDATA[<a b='='>]]>a = b / > <x/>"
+        + Nested(Deepest - 2, $"<a {string.Join(' ', Enumerable.Range(0, attributes).Select(i => $"q{i}='=<a>\"' "))}>/ =", "</a>");
 
     private static string Nested(int levels, string open, string close) =>
         string.Concat(Enumerable.Repeat(open, levels)) + string.Concat(Enumerable.Repeat(close, levels));
