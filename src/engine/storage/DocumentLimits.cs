@@ -25,6 +25,8 @@ public static class DocumentLimits
     /// <summary>Of one JSON array: a picture's layers, the fills of her history, the pictures that she has colored.</summary>
     public const int MostItems = 1 << 20;
 
+    private const int LongestNameShown = 40;
+
     /// <summary>The limit that an XML text passes, in words that follow its file's name, or null. Text that is no XML is its parser's to refuse.</summary>
     /// <remarks>
     /// The tags are counted as they stand: a reader would first gather every attribute of an element, and its depth, before it says.
@@ -39,12 +41,15 @@ public static class DocumentLimits
         while (rest.IndexOf('<') is >= 0 and int start)
         {
             rest = rest[(start + 1)..];
-            if (rest.StartsWith("/")) open = Math.Max(0, open - 1);
             if (rest.StartsWith("!--")) rest = After(rest, "-->");
             else if (rest.StartsWith("![CDATA[")) rest = After(rest, "]]>");
             else if (rest.StartsWith("?")) rest = After(rest, "?>");
             else if (rest.StartsWith("!")) rest = After(rest, ">");
-            else if (rest.StartsWith("/")) rest = After(rest, ">");
+            else if (rest.StartsWith("/"))
+            {
+                rest = After(rest, '>');
+                open = Math.Max(0, open - 1);
+            }
             else if (open >= DeepestNesting) return Deeper();
             else if (StartTag(ref rest, out bool closesItself) is { } tooWide) return tooWide;
             else if (!closesItself) open++;
@@ -95,7 +100,7 @@ public static class DocumentLimits
     private static string? StartTag(ref ReadOnlySpan<char> rest, out bool closesItself)
     {
         closesItself = false;
-        ReadOnlySpan<char> name = rest[..Math.Max(0, rest.IndexOfAny(" \t\r\n/>"))];
+        ReadOnlySpan<char> name = rest[..Math.Clamp(rest.IndexOfAny(" \t\r\n/>"), 0, LongestNameShown)];
         int attributes = 0;
         for (int at = rest.IndexOfAny("\"'=>"); at >= 0; at = rest.IndexOfAny("\"'=>"))
         {
