@@ -6,6 +6,9 @@ namespace Ombrino.Engine;
 /// <summary>The game's baked files, by key: a path such as "Previews/6/kitten.png" that cannot leave the content folder.</summary>
 public static class Content
 {
+    /// <summary>The longest sound or font that is read, and the longest file that a server may offer.</summary>
+    public const long LargestFile = 64 << 20;
+
     private static Dictionary<string, WeakReference<Texture>> Textures => Runtime.State<Dictionary<string, WeakReference<Texture>>>();
 
     private static ConcurrentDictionary<string, HashSet<string>> Listings => Runtime.State<ConcurrentDictionary<string, HashSet<string>>>();
@@ -34,7 +37,7 @@ public static class Content
     /// <summary>A built-in text, at once; null when there is none.</summary>
     public static string? ReadText(string key) => ReadBytes(key) is { } bytes ? DecodeText(bytes) : null;
 
-    public static byte[]? ReadBytes(string key) => Locate(key) is { } path ? Files.ReadBytes(path) : null;
+    public static byte[]? ReadBytes(string key) => Locate(key) is { } path ? Files.ReadBytes(path, SizeLimit(key)) : null;
 
     /// <summary>Built-in art, at once. It is decoded when it is first drawn.</summary>
     public static Texture ReadTexture(string key) => Remembered(key) ?? Remember(key, Texture.Open(ReadBytes(key) ?? throw Missing(key)))!;
@@ -50,8 +53,17 @@ public static class Content
     private static Func<byte[]> Reader(string key)
     {
         string? path = Locate(key);
-        return () => (path is null ? null : Files.ReadBytes(path)) ?? throw Missing(key);
+        return () => (path is null ? null : Files.ReadBytes(path, SizeLimit(key))) ?? throw Missing(key);
     }
+
+    /// <summary>The longest file of a key's kind that is read: a longer one is damaged or hostile.</summary>
+    private static long SizeLimit(string key) => Path.GetExtension(key).ToLowerInvariant() switch
+    {
+        ".png" => Texture.LargestFile,
+        ".asset" => PictureFormat.LargestFile,
+        ".xml" or ".json" or ".txt" => DocumentLimits.MostBytes,
+        _ => LargestFile,
+    };
 
     private static string? Locate(string key)
     {

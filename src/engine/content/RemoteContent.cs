@@ -7,9 +7,7 @@ namespace Ombrino.Engine;
 /// <summary>One file on a content server. The files of a bundle are downloaded together.</summary>
 public sealed record ManifestEntry(string key, long size, string sha256, string bundle)
 {
-    private const long LargestFile = 64 << 20;
-
-    internal bool IsSound => key.Split('/').All(Files.IsSafeName) && size is > 0 and <= LargestFile && (!IsPicture || size <= Http.ImageSizeLimit)
+    internal bool IsSound => key.Split('/').All(Files.IsSafeName) && size is > 0 and <= Content.LargestFile && (!IsPicture || size <= Http.ImageSizeLimit)
         && IsSum(sha256);
 
     /// <summary>A picture is kept only when it decodes.</summary>
@@ -28,7 +26,7 @@ public sealed record Manifest(List<ManifestEntry> files)
     public const string FileName = "manifest.json";
 
     /// <summary>Null for a text that is no manifest.</summary>
-    public static Manifest? Parse(string? text) => Json.TryParse(text, ManifestJson.Default.Manifest);
+    public static Manifest? Parse(string? text, string source = FileName) => Json.TryParse(text, ManifestJson.Default.Manifest, source);
 
     public string ToJson() => JsonSerializer.Serialize(this, ManifestJson.Default.Manifest);
 }
@@ -75,7 +73,7 @@ public sealed class RemoteContent
     public RemoteContent()
     {
         _refused = new Refusals(Files.Inside(_folder, Refusals.FileName));
-        Adopt(Files.ReadText(ManifestPath));
+        Adopt(Files.ReadText(ManifestPath), ManifestPath);
     }
 
     public static RemoteContent Current => Runtime.State<RemoteContent>();
@@ -142,7 +140,7 @@ public sealed class RemoteContent
         _manifestPause = Math.Min(2 * _manifestPause, LongestManifestPause);
         string text = Content.DecodeText(await Http.Get(UrlOf(Manifest.FileName), ManifestTimeout));
         if (text == _manifestText) return false;
-        if (!Adopt(text)) throw new OperationFailedException("The content server's manifest cannot be read");
+        if (!Adopt(text, UrlOf(Manifest.FileName))) throw new OperationFailedException("The content server's manifest cannot be read");
 
         _manifestPause = ManifestRetryPause;
 
@@ -205,9 +203,9 @@ public sealed class RemoteContent
 
     private bool IsResting(ManifestEntry entry) => _failed.TryGetValue(entry.sha256, out var failed) && Time.Now < failed.NextTry;
 
-    private bool Adopt(string? text)
+    private bool Adopt(string? text, string source)
     {
-        if (Manifest.Parse(text) is not { } manifest) return false;
+        if (Manifest.Parse(text, source) is not { } manifest) return false;
 
         _manifestText = text;
         _entries = manifest.files.Where(entry => entry is { IsSound: true }).DistinctBy(entry => entry.key).ToDictionary(entry => entry.key);
@@ -221,7 +219,7 @@ public sealed class RemoteContent
         if (_cacheRead is not null) return _cacheRead;
 
         string folder = _folder;
-        HashSet<string> offered = [.. _entries.Values.Select(entry => entry.sha256)];
+        Dictionary<string, long> offered = _entries.Values.DistinctBy(entry => entry.sha256).ToDictionary(entry => entry.sha256, entry => entry.size);
         var survey = Work.Run(() => Survey(folder, offered));
         return _cacheRead = Work.Await(async () =>
         {
@@ -231,7 +229,8 @@ public sealed class RemoteContent
     }
 
     /// <summary>The whole files that are offered, the oldest first. Anything else in the folder is removed.</summary>
-    private static List<(string Sum, long Size)> Survey(string folder, HashSet<string> offered)
+    /// <param name="offered">The size of each file by its sum: a longer one is damaged, and is not read past it.</param>
+    private static List<(string Sum, long Size)> Survey(string folder, Dictionary<string, long> offered)
     {
         List<(string Sum, long Size, DateTime Time)> whole = [];
         foreach (string path in Files.List(folder))
@@ -239,7 +238,7 @@ public sealed class RemoteContent
             string name = Path.GetFileName(path);
             if (name.StartsWith(Manifest.FileName, StringComparison.Ordinal) || name.StartsWith(Refusals.FileName, StringComparison.Ordinal)) continue;
 
-            if (offered.Contains(name) && Files.ReadBytes(path) is { } bytes && ManifestEntry.SumOf(bytes) == name)
+            if (offered.TryGetValue(name, out long size) && Files.ReadBytes(path, size) is { } bytes && ManifestEntry.SumOf(bytes) == name)
                 whole.Add((name, bytes.Length, Files.LastWrite(path)));
             else if (Files.Delete(path))
                 Log.Info($"The download {name} was removed: it is damaged, or no longer offered");

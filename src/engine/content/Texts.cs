@@ -28,7 +28,10 @@ public static class Texts
         {
             foreach (string key in Content.KeysIn("Texts"))
             {
-                using var file = JsonDocument.Parse(Content.ReadText(key)!);
+                string document = Content.ReadText(key) ?? throw new FileNotFoundException($"{key} cannot be read.");
+                if (!Json.IsWithinLimits(document, key)) throw new JsonException($"{key} is past a limit of a document.");
+
+                using var file = JsonDocument.Parse(document);
                 foreach (JsonProperty term in file.RootElement.EnumerateObject())
                 {
                     if (term.Value.TryGetProperty(Language, out JsonElement text)) this[term.Name] = text.GetString()!;

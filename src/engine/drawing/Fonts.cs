@@ -39,5 +39,5 @@ public static class Fonts
     public static SKTypeface For(string language, string contentFolder) =>
         ByPath.GetOrAdd(Files.Inside(contentFolder, Folder, FaceFor(language)), Open);
 
-    private static SKTypeface Open(string path) => (Files.Exists(path) ? SKTypeface.FromFile(path) : null) ?? SystemSans.Value;
+    private static SKTypeface Open(string path) => (FileKind.IsRegular(path) ? SKTypeface.FromFile(path) : null) ?? SystemSans.Value;
 }

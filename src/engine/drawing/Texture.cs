@@ -14,6 +14,9 @@ public sealed class Texture
     /// <summary>A file that claims to be larger than this is damaged or hostile.</summary>
     private const int LongestSide = 8192;
 
+    /// <summary>A longer file is damaged or hostile: the largest screen's pixels, barely compressed, weigh about half of this.</summary>
+    public const long LargestFile = 32 << 20;
+
     /// <summary>A larger file from outside is shrunk row by row as it is read, so that its full size is never held.</summary>
     private const long MostPixelsAtOnce = 1024 * 1024;
 
@@ -83,7 +86,7 @@ public sealed class Texture
 
     /// <summary>Reads and decodes a file on another thread.</summary>
     public static Operation<Texture> LoadFile(string path) =>
-        Load(() => Files.ReadBytes(path) ?? throw new FileNotFoundException($"There is no file {path}."));
+        Load(() => Files.ReadBytes(path, LargestFile) ?? throw new FileNotFoundException($"There is no file {path}."));
 
     /// <summary>Fetches and decodes a file on another thread.</summary>
     public static Operation<Texture> Load(Func<byte[]> read) => Work.Run(() => Decode(read())).Then(load => load.Result?.HandOver());

@@ -33,7 +33,7 @@ public sealed class Configuration
     {
         if (_read.TryGetValue(file, out JsonObject? known)) return known.Deserialize(type)!;
 
-        JsonObject builtIn = Parse(_builtIn[file]) ?? throw new InvalidDataException($"The built-in settings \"{file}\" are damaged.");
+        JsonObject builtIn = Parse(_builtIn[file], BuiltInName(file)) ?? throw new InvalidDataException($"The built-in settings \"{file}\" are damaged.");
         string[] keys = [.. builtIn.Select(entry => entry.Key)];
         if (keys.Except(rules.Keys).Concat(rules.Keys.Except(keys)).FirstOrDefault() is { } unmatched)
             throw new InvalidOperationException($"The setting \"{unmatched}\" of \"{file}\" has a value without a rule, or a rule without a value.");
@@ -74,7 +74,7 @@ public sealed class Configuration
             return [];
         }
 
-        if (Parse(text) is { } values) return values;
+        if (Parse(text, path) is { } values) return values;
 
         Log.Error($"{path} is damaged, so the built-in values apply");
         return [];
@@ -86,13 +86,13 @@ public sealed class Configuration
 
     private void ReadOverrides(string text)
     {
-        if (Parse(text) is not { } values)
+        if (Parse(text, _overridesPath) is not { } values)
         {
             Log.Error($"{_overridesPath} is damaged, so the shipped values apply");
             return;
         }
 
-        JsonObject[] files = [.. _builtIn.Values.Select(Parse).OfType<JsonObject>()];
+        JsonObject[] files = [.. _builtIn.Select(file => Parse(file.Value, BuiltInName(file.Key))).OfType<JsonObject>()];
         foreach ((string key, JsonNode? value) in values)
         {
             if (files.Any(file => file.ContainsKey(key))) _overrides[key] = value?.DeepClone();
@@ -100,12 +100,14 @@ public sealed class Configuration
         }
     }
 
-    private static JsonObject? Parse(string text)
+    private static string BuiltInName(string file) => $"The built-in settings \"{file}\"";
+
+    private static JsonObject? Parse(string text, string source)
     {
         try
         {
             // Counting reads every member, so that a key given twice is found here.
-            return JsonNode.Parse(text, null, Lenient) is JsonObject values && values.Count >= 0 ? values : null;
+            return Json.IsWithinLimits(text, source) && JsonNode.Parse(text, null, Lenient) is JsonObject values && values.Count >= 0 ? values : null;
         }
         catch (Exception error) when (error is JsonException or ArgumentException or InvalidOperationException)
         {

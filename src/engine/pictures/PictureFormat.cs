@@ -5,6 +5,9 @@ namespace Ombrino.Engine;
 /// <summary>The ".asset" file of a vector picture: a signature, a checksum, and then the picture that it vouches for.</summary>
 public static class PictureFormat
 {
+    /// <summary>A longer file is damaged or hostile: the largest drawing that can be cut makes a few megabytes.</summary>
+    public const long LargestFile = 16 << 20;
+
     private const int ChecksumLength = sizeof(uint);
     private const int ShortestRing = 3;
 

@@ -4,7 +4,10 @@ using System.Text;
 namespace Ombrino.Engine;
 
 /// <summary>Whole-file reads and writes. A write leaves the old file or the new one, and a failure is logged, not thrown.</summary>
-/// <remarks>A write can also be handed to another thread. Until it is done, the file counts as there, and reads, writes and deletions of it wait.</remarks>
+/// <remarks>
+/// A write can also be handed to another thread. Until it is done, the file counts as there, and whatever reads, lists, moves, writes
+/// or deletes it waits.
+/// </remarks>
 public static class Files
 {
     private const string UnfinishedSuffix = ".tmp";
@@ -34,33 +37,56 @@ public static class Files
     public static bool Exists([NotNullWhen(true)] string? path) => path is not null && (File.Exists(path) || IsUnwritten(path));
 
     /// <summary>Whether anything is at a path: a file, a folder, or a link, even one that leads nowhere.</summary>
-    public static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    public static bool IsTaken(string path)
+    {
+        AwaitWrites(path, withinFolder: true);
+        return Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    }
 
     /// <summary>The files and folders directly in a folder, by name; none when it does not exist.</summary>
-    public static string[] List(string folder) =>
-        Directory.Exists(folder) ? [.. Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal)] : [];
+    public static string[] List(string folder)
+    {
+        AwaitWrites(folder, withinFolder: true);
+        return Directory.Exists(folder) ? [.. Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal)] : [];
+    }
 
     /// <summary>The names of the files directly in a folder; none when it does not exist.</summary>
-    public static HashSet<string> FileNames(string folder) =>
-        Directory.Exists(folder) ? [.. Directory.EnumerateFiles(folder).Select(path => Path.GetFileName(path))] : [];
+    public static HashSet<string> FileNames(string folder)
+    {
+        AwaitWrites(folder, withinFolder: true);
+        return Directory.Exists(folder) ? [.. Directory.EnumerateFiles(folder).Select(path => Path.GetFileName(path))] : [];
+    }
 
-    /// <summary>The file's text, or null when it is missing or cannot be read.</summary>
-    public static string? ReadText(string path) => Read(path, File.ReadAllText);
+    /// <summary>The file's text, or null when it is missing, cannot be read, or is longer than a document may be.</summary>
+    public static string? ReadText(string path) => ReadBytes(path, DocumentLimits.MostBytes) is { } bytes ? DecodeText(bytes) : null;
 
-    /// <summary>The file's bytes, or null when it is missing or cannot be read.</summary>
-    public static byte[]? ReadBytes(string path) => Read(path, File.ReadAllBytes);
+    /// <summary>
+    /// The file's bytes, or null when it is missing, cannot be read, or is longer than <paramref name="limit"/>, which is logged. Only a
+    /// regular file is read, and never more than one byte past the limit.
+    /// </summary>
+    public static byte[]? ReadBytes(string path, long limit)
+    {
+        AwaitWrites(path);
+        byte[]? content = null;
+        if (File.Exists(path)) Attempt("read", path, () => content = ReadAtMost(path, limit));
+        return content;
+    }
 
-    /// <summary>The text of a file whose absence is ordinary, or null. Something at the path that cannot be read gives the reason.</summary>
-    /// <remarks>Nothing is logged: the caller says what it does about it.</remarks>
+    /// <summary>
+    /// The text of a file whose absence is ordinary, or null. Something at the path that cannot be read gives the reason. Null without a
+    /// reason is a missing file, or one longer than a document may be, which is logged and is as unusable as a damaged one.
+    /// </summary>
+    /// <remarks>Nothing else is logged: the caller says what it does about it.</remarks>
     public static string? ReadText(string path, out string? problem)
     {
+        AwaitWrites(path);
         problem = null;
         try
         {
             if (Directory.Exists(path)) problem = "it is a folder";
             else if (new FileInfo(path) is { LinkTarget: { } target } link && link.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
                 problem = $"it is a link to {target}, which leads to no file";
-            else return File.Exists(path) ? File.ReadAllText(path) : null;
+            else return File.Exists(path) && ReadAtMost(path, DocumentLimits.MostBytes) is { } bytes ? DecodeText(bytes) : null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -174,6 +200,7 @@ public static class Files
     /// <summary>Renames a file or folder that cannot be used, so that nothing overwrites it. Gives its new path.</summary>
     public static string? SetAside(string path)
     {
+        AwaitWrites(path, withinFolder: true);
         string aside = path + DamagedSuffix;
         for (int number = 2; Path.Exists(aside); number++) aside = $"{path}{DamagedSuffix}-{number}";
 
@@ -182,12 +209,36 @@ public static class Files
         return aside;
     }
 
-    private static T? Read<T>(string path, Func<string, T> read) where T : class
+    /// <summary>Reads a regular file, no further than one byte past the limit, whatever length it claims or reaches meanwhile.</summary>
+    /// <exception cref="IOException">It is not a regular file, or reading it failed.</exception>
+    private static byte[]? ReadAtMost(string path, long limit)
     {
-        AwaitWrites(path);
-        T? content = null;
-        if (File.Exists(path)) Attempt("read", path, () => content = read(path));
-        return content;
+        if (!FileKind.IsRegular(path)) throw new IOException("it is not a regular file");
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        var bytes = new byte[Math.Min(stream.Length, limit + 1)];
+        int count = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+        while (count == bytes.Length && count <= limit && stream.ReadByte() is >= 0 and int next)
+        {
+            Array.Resize(ref bytes, (int)Math.Min(limit + 1, 2L * count + 1));
+            bytes[count++] = (byte)next;
+            count += stream.ReadAtLeast(bytes.AsSpan(count), bytes.Length - count, throwOnEndOfStream: false);
+        }
+
+        if (count > limit)
+        {
+            Log.Warning($"{path} is longer than {limit:N0} bytes, so it cannot be used");
+            return null;
+        }
+
+        return count == bytes.Length ? bytes : bytes[..count];
+    }
+
+    /// <summary>Text as a reader of files takes it: UTF-8 unless a byte order mark says otherwise, which is dropped.</summary>
+    private static string DecodeText(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private static bool IsUnwritten(string path)

@@ -8,12 +8,13 @@ namespace Ombrino.Engine;
 /// <summary>Reading JSON that may be damaged.</summary>
 public static class Json
 {
-    /// <summary>The record in a text, or null when the text is missing or is not such a record.</summary>
-    public static T? TryParse<T>(string? text, JsonTypeInfo<T> type) where T : class
+    /// <summary>The record in a text, or null when the text is missing, is not such a record, or is past a limit of a document.</summary>
+    /// <param name="source">Where the text came from, for the log.</param>
+    public static T? TryParse<T>(string? text, JsonTypeInfo<T> type, string source) where T : class
     {
         try
         {
-            return string.IsNullOrEmpty(text) ? null : JsonSerializer.Deserialize(text, type);
+            return string.IsNullOrEmpty(text) || !IsWithinLimits(text, source) ? null : JsonSerializer.Deserialize(text, type);
         }
         catch (JsonException)
         {
@@ -22,9 +23,9 @@ public static class Json
     }
 
     /// <summary>As <see cref="TryParse{T}"/>, but a member that is null reads as one that is missing, and a null in a list as no element.</summary>
-    public static T? TryParseSkippingNulls<T>(string? text, JsonTypeInfo<T> type) where T : class
+    public static T? TryParseSkippingNulls<T>(string? text, JsonTypeInfo<T> type, string source) where T : class
     {
-        if (string.IsNullOrEmpty(text)) return null;
+        if (string.IsNullOrEmpty(text) || !IsWithinLimits(text, source)) return null;
 
         try
         {
@@ -45,9 +46,18 @@ public static class Json
     {
         if (!Files.Exists(path)) return null;
 
-        T? record = TryParse(Files.ReadText(path), type);
+        T? record = TryParse(Files.ReadText(path), type, path);
         if (record is null) Files.SetAside(path);
         return record;
+    }
+
+    /// <summary>Whether a text is within the limits of a document, so that it may be parsed. One that is not is logged with its source.</summary>
+    public static bool IsWithinLimits(string text, string source)
+    {
+        if (DocumentLimits.JsonFault(text) is not { } fault) return true;
+
+        Log.Warning($"{source} cannot be used: {fault}");
+        return false;
     }
 
     public static bool Save<T>(string path, T record, JsonTypeInfo<T> type) =>

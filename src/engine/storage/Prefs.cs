@@ -4,7 +4,10 @@ using System.Text.Json.Nodes;
 
 namespace Ombrino.Engine;
 
-/// <summary>The preferences store: whole numbers, fractions and texts by key. Every change is on disk when the call returns.</summary>
+/// <summary>
+/// The preferences store: whole numbers, fractions and texts by key. A change holds at once for the whole game, and is written on another
+/// thread: it reaches the disk soon after the call, before the file is next read or written, and before the game ends.
+/// </summary>
 public static class Prefs
 {
     public const string FileName = "preferences.json";
@@ -68,7 +71,8 @@ public static class Prefs
             try
             {
                 var strict = new JsonDocumentOptions { AllowDuplicateProperties = false };
-                if (JsonNode.Parse(Files.ReadText(_path) ?? "", null, strict) is JsonObject values) return values;
+                string text = Files.ReadText(_path) ?? "";
+                if (Json.IsWithinLimits(text, _path) && JsonNode.Parse(text, null, strict) is JsonObject values) return values;
             }
             catch (JsonException)
             {

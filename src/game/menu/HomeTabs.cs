@@ -18,7 +18,7 @@ public sealed class HomeTabs : Component
     {
         GameManager.Sounds.PlayClick();
         GameConfig config = GameManager.Instance.config;
-        if (!config.IsFirstSession)
+        if (!config.IsFirstSession || !config.currentScenesConfig.hasTutorial)
         {
             Open(isBook: true);
             return;

@@ -10,7 +10,7 @@ public static class GameScenes
         Stage.Define(names.startScene, () => StartScene.Build(config));
         Stage.Define(names.menuScene, MenuScene.Build);
         Stage.Define(names.coloringScene, ColoringScene.Build);
-        Stage.Define(names.tutorialScene, TutorialScene.Build);
+        if (names.hasTutorial) Stage.Define(names.tutorialScene, TutorialScene.Build);
         Stage.Load(names.startScene);
     }
 }

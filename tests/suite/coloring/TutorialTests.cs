@@ -50,6 +50,27 @@ public sealed class TutorialTests
         Assert.True(game.IsShown("Book"));
     }
 
+    /// <summary>The name of a scene that the game does not have says nothing, even the name of another.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("Menu")]
+    public void Without_a_tutorial_its_scene_needs_no_name_and_a_first_run_opens_the_book(string tutorialScene)
+    {
+        using var game = HeadlessGame.Start(new Launch
+        {
+            Config = $$$"""
+                {"scenesConfig": {"hasTutorial": false, "startScene": "Start", "menuScene": "Menu", "coloringScene": "Coloring",
+                "tutorialScene": "{{{tutorialScene}}}"}}
+                """,
+        });
+        game.ReachBook();
+        game.Wait(1);
+
+        Assert.False(GameManager.Instance.config.IsFirstSession);
+        Assert.True(game.IsShown("Book"));
+        Assert.Equal(["Start", "Menu"], Stage.Loaded.Select(scene => scene.Name));
+    }
+
     private static void OpenTutorial(HeadlessGame game)
     {
         game.ReachBook();

@@ -48,6 +48,8 @@ public sealed class SaveFailureTests
     [InlineData("folder")]
     [InlineData("link to nowhere")]
     [InlineData("link to itself")]
+    [InlineData("pipe")]
+    [InlineData("device")]
     public void A_progress_file_that_cannot_be_read_is_left_as_it_is_and_the_run_keeps_its_album_in_memory(string blocker)
     {
         using var game = HeadlessGame.Start(new Launch
@@ -59,7 +61,7 @@ public sealed class SaveFailureTests
             },
         }.Seasoned());
         string progress = Path.Join(game.DataFolder, "cdata.cd");
-        string? before = Describe(progress);
+        string before = Describe(progress);
         game.PassSplash();
         Assert.Contains(game.Host.Warnings, line => line.Contains("cdata.cd cannot be read"));
 
@@ -93,6 +95,9 @@ public sealed class SaveFailureTests
             case "link to nowhere":
                 File.CreateSymbolicLink(path, Path.Join(Path.GetDirectoryName(path), "gone", "away"));
                 break;
+            case "pipe" or "device":
+                PastLimits.Place(path, blocker);
+                break;
             default:
                 File.CreateSymbolicLink(path, path);
                 break;
@@ -102,5 +107,6 @@ public sealed class SaveFailureTests
     private static int Gap(Color32 one, Color32 other) =>
         new[] { one.R - other.R, one.G - other.G, one.B - other.B }.Max(Math.Abs);
 
-    private static string? Describe(string path) => Directory.Exists(path) ? "a folder" : new FileInfo(path).LinkTarget;
+    private static string Describe(string path) =>
+        Directory.Exists(path) ? "a folder" : new FileInfo(path) is { LinkTarget: { } target } ? target : $"{new FileInfo(path).Length} bytes";
 }

@@ -61,7 +61,7 @@ public sealed class StorageTests
         Assert.False(File.Exists(path));
 
         held.Set();
-        Assert.Equal("second"u8.ToArray(), Files.ReadBytes(path));
+        Assert.Equal("second"u8.ToArray(), Files.ReadBytes(path, limit: 6));
         Assert.False(first.IsDone);
         game.Step();
         Assert.True(first.Result && second.Result);
@@ -80,6 +80,31 @@ public sealed class StorageTests
         Assert.True(isDeleted);
         Assert.False(Directory.Exists(folder));
         Assert.Empty(game.Host.Errors);
+    }
+
+    [Fact]
+    public void Listing_a_folder_or_asking_whether_a_path_is_taken_waits_for_writes_handed_on_into_it()
+    {
+        using HeadlessGame game = HeadlessGame.Empty();
+        string folder = Path.Join(game.DataFolder, "0"), path = Path.Join(folder, "0_preview.png");
+        using var held = new ManualResetEventSlim();
+        Files.WriteLater(path, () =>
+        {
+            held.Wait();
+            return "preview"u8.ToArray();
+        });
+
+        (string[] Listed, HashSet<string> Named, bool IsTaken, string[] Data) seen = ([], [], false, []);
+        var asking = new Thread(() => seen = (Files.List(folder), Files.FileNames(folder), Files.IsTaken(folder), Files.List(game.DataFolder)));
+        asking.Start();
+        SpinWait.SpinUntil(() => asking.ThreadState is ThreadState.WaitSleepJoin or ThreadState.Stopped);
+        held.Set();
+        asking.Join();
+
+        Assert.Equal([path], seen.Listed);
+        Assert.Equal(["0_preview.png"], seen.Named);
+        Assert.True(seen.IsTaken);
+        Assert.Contains(folder, seen.Data);
     }
 
     [Theory]

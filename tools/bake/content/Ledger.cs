@@ -16,8 +16,8 @@ internal sealed partial class Ledger
 
     public SortedDictionary<string, Entry> Sources { get; set; } = [];
 
-    public static Ledger Read(string folder) =>
-        Json.TryParse(Files.ReadText(Path.Join(folder, FileName)), LedgerJson.Default.Ledger) ?? new Ledger();
+    public static Ledger Read(string folder) => Path.Join(folder, FileName) is var path
+        && Json.TryParse(Files.ReadText(path), LedgerJson.Default.Ledger, path) is { } ledger ? ledger : new Ledger();
 
     public static string StampOf(Recipe recipe)
     {

@@ -75,9 +75,10 @@ internal sealed class Workpiece
     /// <summary>The start or a save has failed.</summary>
     public bool HasFailed { get; set; }
 
-    public NumbersData? ReadNumbers() => Source.Parse(PathToNumbers, NumbersData.FromJson);
+    public NumbersData? ReadNumbers() => Source.Parse(PathToNumbers, text => NumbersData.FromJson(text, PathToNumbers));
 
-    public ByNumbersPaletteColors? ReadPalette() => Source.Parse(PathToInfo, text => Json.TryParse(text, NumbersJson.Default.ByNumbersPaletteColors));
+    public ByNumbersPaletteColors? ReadPalette() =>
+        Source.Parse(PathToInfo, text => Json.TryParse(text, NumbersJson.Default.ByNumbersPaletteColors, PathToInfo));
 
     public bool WritePalette(ByNumbersPaletteColors palette) => Check(Json.Save(PathToInfo, palette, NumbersJson.Default.ByNumbersPaletteColors));
 

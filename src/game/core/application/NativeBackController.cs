@@ -21,7 +21,7 @@ public sealed class NativeBackController : Component
     private static void GoBack()
     {
         string? scene = Stage.Loaded.FirstOrDefault(loaded => loaded.Name != StartScene)?.Name;
-        if (scene == TutorialScene) Stage.Find<TutorialBackButton>()?.OnBackButtonClick();
+        if (Scenes.hasTutorial && scene == TutorialScene) Stage.Find<TutorialBackButton>()?.OnBackButtonClick();
         else if (scene == ColoringScene && !CloseDialogs()) Stage.Find<BackButton>()?.OnBackButtonClick();
         else if (scene == MenuScene && !CloseDialogs()) GoBackInMenu();
     }

@@ -36,9 +36,12 @@ public static class CatalogueXml
     public static Backgrounds ReadBackgrounds(string text) => new(Read(text, "backgrounds", "background", background =>
         new Background(Int(background, "id"), Text(background, "picName"), Number(background, "yOffset"))));
 
-    /// <summary>Parses XML from outside: a document type declaration is refused.</summary>
+    /// <summary>Parses XML from outside: a document type declaration is refused, and so is a document past a limit, before it is built.</summary>
+    /// <exception cref="InvalidDataException">The document is past a limit.</exception>
     public static XDocument Parse(string text)
     {
+        if (DocumentLimits.XmlFault(text) is { } fault) throw new InvalidDataException(fault);
+
         using var reader =
             XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, IgnoreWhitespace = true });
         return XDocument.Load(reader);

@@ -7,12 +7,14 @@ public enum BuildMarket { GooglePlay, AppGallery }
 /// <summary>The names of the scenes.</summary>
 public sealed record ScenesConfig(bool hasTutorial, string startScene, string menuScene, string coloringScene, string tutorialScene)
 {
-    /// <summary>Four names, none empty, so that each scene can be told from the others.</summary>
+    /// <summary>Different names, none empty, so that each scene can be told from the others. Without a tutorial, its name does not count.</summary>
     public static string? Check(ScenesConfig? names) =>
         names is null ? "names no scenes"
-        : ((string[])[names.startScene, names.menuScene, names.coloringScene, names.tutorialScene]) is var all
-            && all.All(name => name.Length > 0) && all.Distinct().Count() == all.Length ? null
-        : "does not give four different names";
+        : names.Used is var used && used.All(name => name.Length > 0) && used.Distinct().Count() == used.Length ? null
+        : names.hasTutorial ? "does not give four different names" : "does not give three different names";
+
+    /// <summary>The names of the scenes that the game has.</summary>
+    private string[] Used => hasTutorial ? [startScene, menuScene, coloringScene, tutorialScene] : [startScene, menuScene, coloringScene];
 }
 
 /// <summary>The settings file "game", and a mirror of the stored values that the whole game reads.</summary>

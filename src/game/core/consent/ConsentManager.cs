@@ -42,7 +42,7 @@ public sealed class ConsentManager : Component
         yield return Wait.For(reply);
         if (!reply.Succeeded) yield break;
 
-        GeoData? place = Json.TryParse(Content.DecodeText(reply.Result), RemoteJson.Default.GeoData);
+        GeoData? place = Json.TryParse(Content.DecodeText(reply.Result), RemoteJson.Default.GeoData, url);
         if (place is null) Log.Warning("The reply of the country lookup cannot be read");
         else Prefs.SetBool(KeyIsEuCountry, ConsentCountyCodes.Contains(place.countryCode));
         if (place is null || IsEuCountry) ShowConsent();

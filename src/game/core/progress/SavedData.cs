@@ -13,7 +13,10 @@ public sealed class SavedData
     /// <summary>Whether the file was there but could not be read, so that this run must not write over it.</summary>
     public static bool IsFileUnreadable => Runtime.State<UnreadableFile>().Album is not null;
 
-    /// <summary>Reads the file. A null in it reads as a missing member. Text that does not parse is set aside with the princesses' folders.</summary>
+    /// <summary>
+    /// Reads the file. A null in it reads as a missing member. Text that does not parse, or that is past a limit of a document, is set
+    /// aside with the princesses' folders.
+    /// </summary>
     /// <remarks>A file that cannot be read at all is left where it is, and the album of this run lives in memory alone.</remarks>
     public static SavedData Load()
     {
@@ -28,8 +31,8 @@ public sealed class SavedData
             return unreadable.Album = new SavedData();
         }
 
-        if (text is null) return new SavedData();
-        if (Json.TryParseSkippingNulls(text, ProgressJson.Default.SavedData) is { } saved) return saved;
+        if (text is null && !Files.Exists(path)) return new SavedData();
+        if (Json.TryParseSkippingNulls(text, ProgressJson.Default.SavedData, path) is { } saved) return saved;
 
         // The folders go first: should the game be killed in between, the damaged file brings it back here.
         foreach (string folder in Files.List(Runtime.DataFolder).Where(path => int.TryParse(Path.GetFileName(path), out _))) Files.SetAside(folder);

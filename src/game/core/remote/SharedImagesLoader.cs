@@ -36,7 +36,7 @@ public sealed class SharedImagesLoader : Component
     private void Show(string list)
     {
         Log.Warning($"Received: {list}");
-        foreach (string url in (Json.TryParse(list, RemoteJson.Default.UploadedFiles)?.files ?? []).Select(entry => entry?.file ?? ""))
+        foreach (string url in (Json.TryParse(list, RemoteJson.Default.UploadedFiles, "The list of shared pictures")?.files ?? []).Select(entry => entry?.file ?? ""))
         {
             Log.Warning(url);
             if (!Http.IsWebAddress(url)) continue;

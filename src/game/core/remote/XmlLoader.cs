@@ -21,7 +21,7 @@ public sealed class XmlLoader : Component
 
     private IEnumerable<Wait> DownloadXml()
     {
-        Operation<byte[]> tags = Http.Get(xmlTagsUrl, timeout);
+        Operation<byte[]> tags = Http.Get(xmlTagsUrl, timeout, DocumentLimits.MostBytes);
         yield return Wait.For(tags);
         if (Store(tags, Pathes.PathToTags, CatalogueXml.ReadTags) is { } error)
         {
@@ -30,7 +30,7 @@ public sealed class XmlLoader : Component
         }
         else
         {
-            Operation<byte[]> pictures = Http.Get(xmlDataUrl, timeout);
+            Operation<byte[]> pictures = Http.Get(xmlDataUrl, timeout, DocumentLimits.MostBytes);
             yield return Wait.For(pictures);
             Store(pictures, Pathes.PathToData, CatalogueXml.ReadPictures);
         }
@@ -47,7 +47,15 @@ public sealed class XmlLoader : Component
         try
         {
             string text = Content.DecodeText(reply.Result ?? throw new InvalidDataException(reply.Error));
-            read(text);
+            try
+            {
+                read(text);
+            }
+            catch (InvalidDataException error)
+            {
+                throw new InvalidDataException($"The downloaded {Path.GetFileName(path)} cannot be read, so the stored one stays: {error.Message}");
+            }
+
             if (CatalogueLoader.Misfit(GameManager.Instance.config, path, text) is { } misfit)
                 throw new InvalidDataException($"The downloaded {Path.GetFileName(path)} does not fit the stored catalogue, which stays: {misfit}");
 

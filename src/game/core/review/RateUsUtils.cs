@@ -12,7 +12,7 @@ public static class RateUsUtils
     private const string RateUsShown = nameof(RateUsShown), RateUsInfoKey = nameof(RateUsInfoKey);
     private const int FirstHour = 14;
 
-    private static RateUsInfo? Stored => Json.TryParse(Prefs.GetString(RateUsInfoKey), RemoteJson.Default.RateUsInfo);
+    private static RateUsInfo? Stored => Json.TryParse(Prefs.GetString(RateUsInfoKey), RemoteJson.Default.RateUsInfo, RateUsInfoKey);
 
     public static int GetDayCountDelay() => GameManager.Instance.config.appData.IsAppGallery ? 367 : 60;
 

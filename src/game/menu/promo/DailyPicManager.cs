@@ -37,7 +37,7 @@ public sealed class DailyPicManager : PromoPageBase
     private void Choose()
     {
         DateTime today = Time.LocalNow;
-        DailyPicData? stored = Json.TryParse(Prefs.GetString(CommonStrings.DailyPicKey), PromoJson.Default.DailyPicData);
+        DailyPicData? stored = Json.TryParse(Prefs.GetString(CommonStrings.DailyPicKey), PromoJson.Default.DailyPicData, CommonStrings.DailyPicKey);
         if (Files.IsSafeName(stored?.itemName) && (stored.day, stored.month, stored.year) == (today.Day, today.Month, today.Year))
         {
             (_collectionId, _itemName) = (stored.collectionId, stored.itemName);

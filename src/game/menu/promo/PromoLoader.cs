@@ -33,8 +33,9 @@ public sealed class PromoLoader : Component
         if (PromoDirURL.Length == 0) return;
 
         onLoadPromoStarted?.Invoke();
-        WhenFetched(Http.Get(Http.Join(PromoDirURL, "data.json"), Timeout, FeedLimit), "Success promo struct download", feed =>
-            onLoadAction(Json.TryParse(Content.DecodeText(feed), PromoJson.Default.PromoStruct) ?? new PromoStruct([])));
+        string url = Http.Join(PromoDirURL, "data.json");
+        WhenFetched(Http.Get(url, Timeout, FeedLimit), "Success promo struct download", feed =>
+            onLoadAction(Json.TryParse(Content.DecodeText(feed), PromoJson.Default.PromoStruct, url) ?? new PromoStruct([])));
     }
 
     public void StartDownloadingSprite(string spriteUrl, Action<Texture> onLoadSuccessAction) =>

@@ -20,7 +20,7 @@ public class ColoringByNumbersManager : ColoringManager
     /// <summary>Reads a picture's numbers. The caller keeps them until it knows that its load is still the one wanted.</summary>
     public static async Task<NumbersData> LoadNumbers(string key) =>
         await Content.Load(key + ContentKeys.Numbers, file =>
-            NumbersData.FromJson(Content.DecodeText(file)) ?? throw new InvalidDataException($"The numbers of {key} cannot be read"));
+            NumbersData.FromJson(Content.DecodeText(file), key + ContentKeys.Numbers) ?? throw new InvalidDataException($"The numbers of {key} cannot be read"));
 
     public virtual void Init()
     {

@@ -16,7 +16,7 @@ public sealed class NumbersData
     public NumbersData(int dataLength) => data = new NData[dataLength];
 
     /// <summary>The numbers in a text, or null when it holds none.</summary>
-    public static NumbersData? FromJson(string? text) => Json.TryParse(text, NumbersJson.Default.NumbersData);
+    public static NumbersData? FromJson(string? text, string source = "Numbers") => Json.TryParse(text, NumbersJson.Default.NumbersData, source);
 
     public string ToJson() => JsonSerializer.Serialize(this, NumbersJson.Default.NumbersData);
 
