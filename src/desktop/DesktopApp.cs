@@ -46,7 +46,7 @@ public sealed class DesktopApp
             RecordStartup();
             using var log = new LogFile(DataFolder);
             Log.Sink = log.Write;
-            using (_quitWatch = new QuitWatch(TimeProvider.System, Environment.Exit)) Play(log);
+            using (_quitWatch = new QuitWatch(TimeProvider.System, Files.WritesHandedOn, Environment.Exit)) Play(log);
             return 0;
         }
         catch (StartFailedException failure)

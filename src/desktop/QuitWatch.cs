@@ -5,7 +5,7 @@ namespace Ombrino.Desktop;
 /// Every file is replaced whole, by a rename, so a process ended at any moment leaves each file as it was or as it became. The writes
 /// that other threads are doing still get a while to finish, so that what they hold is kept; one that takes longer leaves the old file.
 /// </remarks>
-internal sealed class QuitWatch(TimeProvider clock, Action<int> exit) : IDisposable
+internal sealed class QuitWatch(TimeProvider clock, Func<Task> writesInFlight, Action<int> exit) : IDisposable
 {
     /// <summary>How long the game has to end by itself, and then how long the writes on other threads have.</summary>
     public static readonly TimeSpan Grace = TimeSpan.FromSeconds(3);
@@ -40,7 +40,7 @@ internal sealed class QuitWatch(TimeProvider clock, Action<int> exit) : IDisposa
     {
         Log.Sink = _sink;
         Log.Warning($"The game did not end within {Grace.TotalSeconds:0} s of being asked to, so it is ended once the files being written are");
-        Files.WritesHandedOn().WaitAsync(Grace, clock).ContinueWith(_ =>
+        writesInFlight().WaitAsync(Grace, clock).ContinueWith(_ =>
         {
             lock (_turn)
             {

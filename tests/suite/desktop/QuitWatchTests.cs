@@ -16,7 +16,7 @@ public sealed class QuitWatchTests
     {
         var clock = new FakeTimeProvider();
         var codes = new List<int>();
-        var watch = new QuitWatch(clock, codes.Add);
+        var watch = new QuitWatch(clock, () => Task.CompletedTask, codes.Add);
         if (story != "never asked") watch.Start(143);
         if (story == "asked twice and stuck") watch.Start(1);
 
@@ -48,7 +48,7 @@ public sealed class QuitWatchTests
         var clock = new FakeTimeProvider();
         int code = 0;
         using var exited = new ManualResetEventSlim();
-        using var watch = new QuitWatch(clock, given =>
+        using var watch = new QuitWatch(clock, Files.WritesHandedOn, given =>
         {
             code = given;
             exited.Set();
