@@ -8,15 +8,16 @@ internal sealed unsafe class CpuPresenter(SDL_Window* window) : IPresenter
     private SKSurface? _picture;
     private SKRectI _stage;
     private SKColor? _barsToPaint;
+    private bool _isStretched;
 
     public bool KeepsPace => false;
 
-    public SKCanvas Fit(SKSizeI size, SKRectI stage, SKColor bars)
+    public SKCanvas? Fit(SKSizeI size, SKRectI stage, SKSizeI drawn, SKColor bars)
     {
-        (_stage, _barsToPaint) = (stage, bars);
+        (_stage, _barsToPaint, _isStretched) = (stage, bars, drawn != stage.Size);
         _picture?.Dispose();
-        _picture = SKSurface.Create(new SKImageInfo(stage.Width, stage.Height, SKColorType.Bgra8888));
-        return _picture.Canvas;
+        _picture = SKSurface.Create(new SKImageInfo(drawn.Width, drawn.Height, SKColorType.Bgra8888));
+        return _picture?.Canvas;
     }
 
     public void Show(ReadOnlySpan<Rect> changed)
@@ -30,6 +31,17 @@ internal sealed unsafe class CpuPresenter(SDL_Window* window) : IPresenter
         using SKPixmap pixels = _picture!.PeekPixels();
         SDL_Surface* source =
             SDL_CreateSurfaceFrom(pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888, pixels.GetPixels(), pixels.RowBytes);
+        if (_isStretched)
+        {
+            // Only a window larger than any display stretches the picture, so it is stretched whole.
+            var stage = new SDL_Rect { x = _stage.Left, y = _stage.Top, w = _stage.Width, h = _stage.Height };
+            SDL_BlitSurfaceScaled(source, null, target, &stage, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+            SDL_DestroySurface(source);
+            SDL_UpdateWindowSurface(window);
+            _barsToPaint = null;
+            return;
+        }
+
         SDL_Rect* areas = stackalloc SDL_Rect[changed.Length];
         for (int i = 0; i < changed.Length; i++)
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using System.Text.Json.Serialization;
 
@@ -11,7 +12,13 @@ public sealed class DesktopApp
     /// the longest rest, for the game's own polling.</summary>
     private static readonly TimeSpan DozeAfter = TimeSpan.FromSeconds(0.25), LongestRest = TimeSpan.FromSeconds(0.25);
 
+    private const string StartupProfile = "startup.jit";
+
+    /// <summary>What the process gives when it has to be ended after the window was closed or the game quit, and it did not end.</summary>
+    private const int StuckExitCode = 1;
+
     private volatile bool _isSignalled;
+    private QuitWatch _quitWatch = null!;
 
     public required string Title { get; init; }
 
@@ -36,9 +43,10 @@ public sealed class DesktopApp
         try
         {
             using IDisposable claim = UserFolders.Claim(DataFolder);
+            RecordStartup();
             using var log = new LogFile(DataFolder);
             Log.Sink = log.Write;
-            Play(log);
+            using (_quitWatch = new QuitWatch(TimeProvider.System, Files.WritesHandedOn, Environment.Exit)) Play(log);
             return 0;
         }
         catch (StartFailedException failure)
@@ -46,6 +54,17 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"{Title} cannot start: {failure.Message}");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// Most of what runs before the first picture is compiled as it is first called, for generic types of the framework that no
+    /// precompiled code covers. The methods that one start needed are listed in the data folder, and the next start compiles them on
+    /// other threads ahead of their first call.
+    /// </summary>
+    private void RecordStartup()
+    {
+        ProfileOptimization.SetProfileRoot(DataFolder);
+        ProfileOptimization.StartProfile(StartupProfile);
     }
 
     private void Play(LogFile log)
@@ -83,6 +102,7 @@ public sealed class DesktopApp
         if (TakesText) window.TakeText();
         Boot();
         Loop(runtime, window);
+        _quitWatch.Start(StuckExitCode);
         runtime.SetPaused(true);
     }
 
@@ -90,7 +110,7 @@ public sealed class DesktopApp
     {
         var events = new EventPump(runtime, window);
         long lastFrame = Stopwatch.GetTimestamp(), lastStir = lastFrame;
-        bool hasRested = false, hadDrawn = false;
+        bool hasRested = false, hadDrawn = false, hasShown = false;
         while (!_isSignalled && !runtime.IsQuitRequested && events.Pump())
         {
             long now = Stopwatch.GetTimestamp();
@@ -98,6 +118,8 @@ public sealed class DesktopApp
             lastFrame = now;
             window.KeepsScreenAwake = runtime.KeepsScreenAwake;
             bool hasDrawn = window.Present();
+            if (hasDrawn && !hasShown) ReportFirstPicture();
+            hasShown |= hasDrawn;
             double due = runtime.SecondsToDue;
 
             // One frame that draws, such as a clock's tick, is no animation; two in a row are.
@@ -121,11 +143,26 @@ public sealed class DesktopApp
         }
     }
 
-    private PosixSignalRegistration Catch(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
+    /// <summary>How long the player waited for the first picture, and its moment in seconds since 1970, to compare with a launch's.</summary>
+    private static void ReportFirstPicture()
+    {
+        DateTime now = DateTime.UtcNow;
+        double waited = (now - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+        Log.Info($"The first picture was shown {waited:0.000} s after the start, at {(now - DateTime.UnixEpoch).TotalSeconds:0.0000}");
+    }
+
+    /// <summary>The loop sees the request after its frame, and wakes for it from a rest. A frame that does not end in time is cut short.</summary>
+    private unsafe PosixSignalRegistration Catch(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
     {
         context.Cancel = true;
         _isSignalled = true;
+        _quitWatch.Start(ExitCodeFor(signal));
+        var wake = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        SDL_PushEvent(&wake);
     });
+
+    /// <summary>What a shell reports for a process that the signal ended.</summary>
+    private static int ExitCodeFor(PosixSignal signal) => 128 + (signal == PosixSignal.SIGINT ? 2 : 15);
 }
 
 /// <summary>A reason, fit for one line on the terminal, why the game cannot run here.</summary>

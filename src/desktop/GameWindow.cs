@@ -8,8 +8,11 @@ internal interface IPresenter : IDisposable
     /// <summary>Whether presenting waits for the display, and so sets the pace of the frames.</summary>
     bool KeepsPace { get; }
 
-    /// <summary>Gives the canvas of a picture that lies at <paramref name="stage"/> in the window and keeps its pixels.</summary>
-    SKCanvas Fit(SKSizeI window, SKRectI stage, SKColor bars);
+    /// <summary>
+    /// Gives the canvas of a picture of <paramref name="drawn"/> pixels that keeps them and is shown stretched over <paramref name="stage"/>
+    /// in the window; null when there is no memory for it.
+    /// </summary>
+    SKCanvas? Fit(SKSizeI window, SKRectI stage, SKSizeI drawn, SKColor bars);
 
     void Show(ReadOnlySpan<Rect> changed);
 }
@@ -17,6 +20,12 @@ internal interface IPresenter : IDisposable
 /// <summary>The window. The device's screen is as large in it as fits, between bars.</summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
+    /// <summary>The largest display there is, turned upright. A larger screen in a window shows a picture of this size, stretched.</summary>
+    public static readonly SKSizeI LargestPicture = new(4320, 7680);
+
+    /// <summary>No display is wider or taller. A window beyond it would hold gigabytes of pixels that nobody sees, so it shrinks back.</summary>
+    private const int LargestWindowSide = 7680;
+
     private const float ShareOfDisplay = 0.9f;
     private const int SmallestSide = 160;
 
@@ -29,6 +38,8 @@ internal sealed unsafe class GameWindow : IDisposable
     private SKCanvas? _canvas;
     private SKSizeI _pixels;
     private SKRectI _stage;
+    private SKSizeI _drawn;
+    private bool _cannotDraw, _hasSaidWhy;
 
     public GameWindow(string title, DeviceProfile profile, RendererChoice choice)
     {
@@ -51,6 +62,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
         Log.Info($"Drawing on the {(_presenter is GlPresenter ? "GPU" : "CPU")}");
         SDL_SetWindowMinimumSize(_window, SmallestSide, SmallestSide);
+        SDL_SetWindowMaximumSize(_window, LargestWindowSide, LargestWindowSide);
         Refit();
     }
 
@@ -65,6 +77,18 @@ internal sealed unsafe class GameWindow : IDisposable
 
             _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
         }
+    }
+
+    /// <summary>The size of the picture drawn for a screen of <paramref name="stage"/> pixels: the same, or as large as fits the largest picture.</summary>
+    public static SKSizeI PictureSize(SKSizeI stage)
+    {
+        (int mostWide, int mostHigh) = (LargestPicture.Width, LargestPicture.Height);
+        if (stage.Width <= mostWide && stage.Height <= mostHigh) return stage;
+
+        // The side that reaches its limit first takes it, and the other keeps the shape.
+        return (long)stage.Width * mostHigh >= (long)stage.Height * mostWide
+            ? new SKSizeI(mostWide, Math.Max(1, (int)((long)stage.Height * mostWide / stage.Width)))
+            : new SKSizeI(Math.Max(1, (int)((long)stage.Width * mostHigh / stage.Height)), mostHigh);
     }
 
     /// <summary>Comes before any window.</summary>
@@ -97,20 +121,39 @@ internal sealed unsafe class GameWindow : IDisposable
         int width, height;
         SDL_GetWindowSizeInPixels(_window, &width, &height);
         _pixels = new SKSizeI(width, height);
+        _canvas = null;
+        _cannotDraw = width > LargestWindowSide || height > LargestWindowSide;
+        if (_cannotDraw)
+        {
+            // Without a window manager to keep to the largest size, the window is asked back to it, and drawn again when it gets there.
+            float density = SDL_GetWindowPixelDensity(_window);
+            SDL_SetWindowSize(_window, (int)(Math.Min(width, LargestWindowSide) / density), (int)(Math.Min(height, LargestWindowSide) / density));
+            SayWhyNothingIsDrawn();
+            return;
+        }
+
         Vector2 size = Vector2.Max(Vector2.Round(_screen * MathF.Min(width / _screen.X, height / _screen.Y)), Vector2.One);
         _stage = SKRectI.Create((width - (int)size.X) / 2, (height - (int)size.Y) / 2, (int)size.X, (int)size.Y);
-        _canvas = null;
+        _drawn = PictureSize(_stage.Size);
     }
 
     /// <summary>Draws what has changed, and tells whether anything had.</summary>
     public bool Present()
     {
         if (SDL_GetWindowFlags(_window).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED)) return false;
-        if (!_renderer.Prepare(_stage.Size) && _canvas is not null) return false;
+        if (_cannotDraw || (!_renderer.Prepare(_drawn) && _canvas is not null)) return false;
 
         if (_canvas is null)
         {
-            _canvas = _presenter.Fit(_pixels, _stage, Bars);
+            _canvas = _presenter.Fit(_pixels, _stage, _drawn, Bars);
+            if (_canvas is null)
+            {
+                // Trying again in every frame would only fail again, so the game plays on unseen until the window changes size.
+                _cannotDraw = true;
+                SayWhyNothingIsDrawn();
+                return false;
+            }
+
             _renderer.DamageEverything();
         }
 
@@ -138,6 +181,12 @@ internal sealed unsafe class GameWindow : IDisposable
         _presenter.Dispose();
         SDL_DestroyWindow(_window);
         SDL_Quit();
+    }
+
+    private void SayWhyNothingIsDrawn()
+    {
+        if (!_hasSaidWhy) Log.Warning($"A window of {_pixels.Width} x {_pixels.Height} pixels is not drawn: it is too large");
+        _hasSaidWhy = true;
     }
 
     private SDL_Window* Open(string title, SDL_WindowFlags flags)

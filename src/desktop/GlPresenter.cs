@@ -11,7 +11,8 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "Software", "GDI Generic", "Basic Render"];
 
     private SKSurface? _picture, _backBuffer;
-    private SKPoint _corner;
+    private SKRect _stage;
+    private bool _isStretched;
     private SKColor _bars;
 
     /// <summary>Loading a software driver only to turn it down costs time and much memory, so Linux is asked for a device first.</summary>
@@ -44,20 +45,29 @@ internal sealed unsafe class GlPresenter(SDL_Window* window, SDL_GLContextState*
         return null;
     }
 
-    public SKCanvas Fit(SKSizeI size, SKRectI stage, SKColor bars)
+    public SKCanvas? Fit(SKSizeI size, SKRectI stage, SKSizeI drawn, SKColor bars)
     {
         DropSurfaces();
-        (_corner, _bars) = (stage.Location, bars);
+        (_stage, _bars, _isStretched) = (stage, bars, drawn != stage.Size);
         using var target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
         _backBuffer = SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
-        _picture = SKSurface.Create(skia, budgeted: false, new SKImageInfo(stage.Width, stage.Height, SKColorType.Rgba8888));
-        return _picture.Canvas;
+        _picture = _backBuffer is null ? null : SKSurface.Create(skia, budgeted: false, new SKImageInfo(drawn.Width, drawn.Height, SKColorType.Rgba8888));
+        return _picture?.Canvas;
     }
 
     public void Show(ReadOnlySpan<Rect> changed)
     {
         _backBuffer!.Canvas.Clear(_bars);
-        _backBuffer.Canvas.DrawSurface(_picture, _corner);
+        if (_isStretched)
+        {
+            using SKImage picture = _picture!.Snapshot();
+            _backBuffer.Canvas.DrawImage(picture, _stage, new SKSamplingOptions(SKFilterMode.Linear));
+        }
+        else
+        {
+            _backBuffer.Canvas.DrawSurface(_picture, _stage.Location);
+        }
+
         skia.Flush();
         SDL_GL_SwapWindow(window);
     }

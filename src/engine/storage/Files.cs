@@ -158,6 +158,14 @@ public static class Files
     public static Operation<bool> WriteLater(string path, Func<byte[]> make) =>
         Then(WriteLater(path, () => (make(), true)), made => made.Failure is null);
 
+    /// <summary>Ends when every write handed on so far has ended, whether it succeeded or not.</summary>
+    public static Task WritesHandedOn()
+    {
+        Task[] writes;
+        lock (Unwritten) writes = [.. Unwritten.Values];
+        return Task.WhenAll(writes).ContinueWith(_ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
     private static bool WriteNow(string path, byte[] bytes, [NotNullWhen(false)] out Exception? failure)
     {
         string unfinished = path + UnfinishedSuffix;
