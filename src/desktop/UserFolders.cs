@@ -33,6 +33,10 @@ internal static class UserFolders
 
     private static FileStream Lock(string path)
     {
+        // A pipe or a device standing as the lock would hold the start until something opened its other end, and a link that leads
+        // nowhere would have the lock made wherever it points.
+        var standing = new FileInfo(path);
+        if (standing.LinkTarget is not null || (standing.Exists && !Files.IsRegular(path))) standing.Delete();
         try
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);

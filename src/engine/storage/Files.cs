@@ -217,6 +217,9 @@ public static class Files
         return aside;
     }
 
+    /// <summary>Whether a path leads to a regular file, and not to a pipe, a device or a socket, which a read could wait on forever.</summary>
+    public static bool IsRegular(string path) => FileKind.IsRegular(path);
+
     /// <summary>Reads a regular file, no further than one byte past the limit, whatever length it claims or reaches meanwhile.</summary>
     /// <exception cref="IOException">It is not a regular file, or reading it failed.</exception>
     private static byte[]? ReadAtMost(string path, long limit)
