@@ -47,7 +47,7 @@ public sealed partial class RemotePicturesTests
     [Fact]
     public void A_picture_that_the_manifest_lacks_has_it_asked_for_less_and_less_often_until_it_is_offered()
     {
-        ListOnline(["hedgehog"]);
+        ListOnline(["badger"]);
         using HeadlessGame game = Start();
         game.ReachAlbum();
         game.Wait(10 * 60);
@@ -55,9 +55,9 @@ public sealed partial class RemotePicturesTests
         TestContext.Current.SendDiagnosticMessage($"A picture that the manifest lacks drew {asked} manifests in ten minutes on the album");
         Assert.InRange(asked, 1, 10);
 
-        Offer("hedgehog", like: "bunny");
+        Offer("badger", like: "bunny");
         game.Wait(5 * 60 + 15);
-        Assert.True(GameManager.Instance.itemsData.FindItem(6, "hedgehog").wasDownloaded);
+        Assert.True(GameManager.Instance.itemsData.FindItem(6, "badger").wasDownloaded);
     }
 
     [Fact]
