@@ -164,7 +164,8 @@ internal sealed class DrawList
                 state.Clip = state.Clip.Intersect(mask.Radius > 0 ? pixels.Grown(1) : pixels);
                 if (state.Clip.IsEmpty) return;
                 if (mask.Radius > 0) state.Rounded = new DrawItem.RoundedClip(pixels, mask.Radius * pixels.Width / node.Width);
-                if (mask.Fade > 0 && node.Get<ScrollView>() is { IsRunning: true } scroll) state.Fade = FadeOf(scroll, mask.Fade, pixels);
+                if (mask.Fade > 0 && (mask.Scroll ?? node.Get<ScrollView>()) is { IsRunning: true } scroll)
+                    state.Fade = FadeOf(scroll, viewToPixels, mask.Fade * pixels.Width / node.Width, pixels);
             }
         }
 
@@ -188,12 +189,15 @@ internal sealed class DrawList
     }
 
     /// <summary>Each end fades as far as the content reaches beyond it, up to the whole length of the fade.</summary>
-    private static DrawItem.EdgeFade FadeOf(ScrollView scroll, float length, Rect pixels)
+    /// <param name="length">In pixels.</param>
+    /// <param name="pixels">The mask's rectangle.</param>
+    private static DrawItem.EdgeFade FadeOf(ScrollView scroll, in Matrix3x2 viewToPixels, float length, Rect pixels)
     {
-        float before = scroll.Offset - scroll.LeastOffset, after = scroll.LeastOffset + scroll.Range - scroll.Offset;
+        // On the surface y points down, so the top end is the one of the smaller y.
+        Rect reach = scroll.Content.Rect.Transformed(scroll.Content.ToWorld * viewToPixels);
         bool isUpright = scroll.Axis == Axis.Vertical;
-        float toPixels = isUpright ? pixels.Height / scroll.Node.Height : pixels.Width / scroll.Node.Width;
-        return new DrawItem.EdgeFade(pixels, isUpright, length * toPixels, Math.Clamp(before / length, 0, 1), Math.Clamp(after / length, 0, 1));
+        (float before, float after) = isUpright ? (pixels.Y - reach.Y, reach.YMax - pixels.YMax) : (pixels.X - reach.X, reach.XMax - pixels.XMax);
+        return new DrawItem.EdgeFade(pixels, isUpright, length, Math.Clamp(before / length, 0, 1), Math.Clamp(after / length, 0, 1));
     }
 
     /// <summary>The pixels that drawing an area may change.</summary>

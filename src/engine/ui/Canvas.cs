@@ -56,4 +56,7 @@ public sealed class Mask : Component
     /// a word cut by the edge reads as "more this way". It grows in as the content moves past the end.
     /// </summary>
     public float Fade { get; set; }
+
+    /// <summary>The scroll view whose content fades at the ends: the one beside the mask, unless one below it is named here.</summary>
+    public ScrollView? Scroll { get; set; }
 }

@@ -13,8 +13,25 @@ public sealed class PaletteLayout
     private const float TabSpacing = 12, TabSideRoom = 20, TabTextSlack = 2;
     private const float TrayHeight = 310, TrayOffset = 22, TrayPadding = 8, ArrowSize = 96, ArrowRoom = 132;
 
-    /// <summary>A chip at rest is as wide as a color; a chip of blends is wider, to show its blend.</summary>
-    private const float ChipWidth = CellSize, BlendChipWidth = 168, ChipSpacing = 16, ChipPillHeight = 76, ChipSideRoom = 48, ChipFade = 90;
+    /// <summary>
+    /// A strip's cells are made in units of their own, in a strip this tall: a page of colors is as wide as a cell, and a cell of blends
+    /// stands on a wider page, of which a step from one cell to the next is a share.
+    /// </summary>
+    private const float StripHeight = 90, ColorPage = 150, BlendPage = 750, BlendPageStep = 0.3f;
+
+    /// <summary>The pills at rest, and their names, in the cells' units.</summary>
+    private const float PillWidth = 126, BlendPillWidth = 200, PillHeight = 68, ChipTextSize = 38;
+
+    /// <summary>
+    /// The whole strip, cells and gaps alike, is scaled by this, so that every pill takes taps over a color's height and more than its
+    /// width.
+    /// </summary>
+    private const float StripScale = CellSize / StripHeight;
+
+    /// <summary>A flick of the strip coasts on until it is slower than this, in the cells' units a second, and then snaps.</summary>
+    private const int StripCoast = 900;
+
+    private const float ChipFade = 90;
 
     private readonly Dictionary<PaletteType, SubtypePaletteSwitcher> _strips = [];
 
@@ -176,40 +193,59 @@ public sealed class PaletteLayout
         return cell.On(new Node("Cell", Square(CellSize)) { cell.button, face });
     }
 
-    /// <summary>A row of chips, centred when it fits; a longer one scrolls, and fades at an end beyond which it goes on.</summary>
+    /// <summary>
+    /// A strip's pages are narrower than it looks: its cells show, and take drags, on both sides of the one in the middle, and its ends
+    /// fade where cells go on beyond them. It is drawn at the size its cells are made for, scaled up until it is as tall as a color.
+    /// </summary>
     private Node Strip(FreeModePalette palette, PaletteType type, GradientPalette[] pages, HorizontalScrollSnap pager)
     {
-        float restWidth = type == PaletteType.Gradient ? BlendChipWidth : ChipWidth;
-        Node row = Scroller("Chips", Place.Fill(), Axis.Horizontal, out ScrollView scroll, centersShortContent: true, fade: ChipFade);
+        bool isGradient = type == PaletteType.Gradient;
+        var content = new Node("Content");
+        var scroll = new WideScrollView { Content = content, Axis = Axis.Horizontal };
         var strip = _strips[type] = new SubtypePaletteSwitcher
         {
             freeModePalette = palette,
-            scroll = scroll,
+            scroll = new Common.Strip.HorizontalScrollSnap
+            {
+                PageStep = isGradient ? BlendPageStep : 1,
+                transitionSpeed = 16,
+                SwipeVelocityThreshold = StripCoast,
+            },
             canvasGroup = Hidden(),
-            subtypeCells = Array.ConvertAll(pages, page => Chip(page, restWidth)),
-            margin = ChipFade,
+            subtypeCells = Array.ConvertAll(pages, page => StripCell(page, isGradient)),
         };
         foreach (SubtypePaletteCell cell in strip.subtypeCells) cell.AddListenerOnClick(strip.OnCellClick);
-        scroll.Content.With(new RowLayout { Spacing = ChipSpacing, FitsContent = true }).Add(strip.subtypeCells.Select(cell => cell.Node));
+        content.Add(strip.subtypeCells.Select(cell => cell.Node));
         pager.OnSelectionPageChangedEvent += strip.Follow;
         pager.OnSelectionChangeEndEvent += strip.Follow;
-        return new Node($"{type}Strip", Place.Top(CellSize, offset: _chipsTop, margin: SideMargin)) { strip.canvasGroup, strip, row };
+        return new Node($"{type}Strip", Place.Top(CellSize, offset: _chipsTop, margin: SideMargin))
+        {
+            strip.canvasGroup, new Mask { Fade = ChipFade, Scroll = scroll },
+            new Node("Middle", Place.Center(isGradient ? BlendPage : ColorPage, StripHeight)) { scroll, strip.scroll, strip, content }.Set(
+                middle => middle.Scale = new Vector2(StripScale)),
+        };
     }
 
-    /// <summary>A pill of the page's colors in a room as tall as a color, which takes the taps.</summary>
-    private static SubtypePaletteCell Chip(GradientPalette page, float restWidth)
+    /// <summary>A pill of the page's colors, which takes taps all the way up and down its strip.</summary>
+    private static SubtypePaletteCell StripCell(GradientPalette page, bool isGradient)
     {
         Material colors = Plate.Gradient(page.colors[2].firstColor, page.colors[^3].secondColor);
-        Label name = new() { Text = Texts.Get(page.term), FontSize = 38, Color = Theme.Ink.WithAlpha(0), OutlineWidth = 5 };
-        const float above = (CellSize - ChipPillHeight) / 2;
-        var pill = new Node("Pill", Place.Fill(new Padding(0, above, 0, above)))
+        Label name = new() { Text = Texts.Get(page.term), FontSize = ChipTextSize, Color = Theme.Ink.WithAlpha(0), OutlineWidth = 5 };
+        var face = new Node("Face", Place.Fill())
         {
             new Plate { Radius = Plate.Round, Material = colors, IsGradientSideways = true, OutlineWidth = 6 },
-            new Node("Name", Place.Fill(new Padding(ChipSideRoom / 2, 0, ChipSideRoom / 2, 0))) { name },
+            new Node("Name", Place.Fill(new Padding(24, 10, 24, 10))) { name },
         };
-        var room = new LayoutElement { PreferredSize = new Vector2(restWidth, CellSize) };
-        var button = new Button { Face = pill };
-        return new SubtypePaletteCell { text = name, buttonImage = button, room = room, textMargin = ChipSideRoom + TabTextSlack }.On(
-            new Node(page.term.Split('/')[^1], Place.Center(restWidth, CellSize)) { room, button, pill });
+        var button = new Button { Face = face };
+        var reach = new Node("Reach", new Place(Anchor.Left, Anchor.Right, Anchor.Center, Vector2.Zero, new Vector2(0, StripHeight))) { button };
+        var pill = new Node("Pill", Place.At(Anchor.Left, 0, 0, isGradient ? BlendPillWidth : PillWidth, PillHeight)) { face, reach };
+        return new SubtypePaletteCell { isGradient = isGradient, rectImage = pill, text = name, buttonImage = button }.On(
+            new Node(page.term.Split('/')[^1]) { pill });
+    }
+
+    /// <summary>Takes drags all along its row, not only on its own small rectangle.</summary>
+    private sealed class WideScrollView : ScrollView
+    {
+        public override bool Hits(Vector2 localPoint) => base.Hits(localPoint with { X = 0 });
     }
 }

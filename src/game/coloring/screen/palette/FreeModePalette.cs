@@ -13,6 +13,9 @@ public sealed partial class FreeModePalette : Component
     public required TutorialHand tutorialHand;
     public ColoringFreeModeManager freeManager = null!;
 
+    /// <summary>The pages were touched after the strip, which must therefore not turn them.</summary>
+    public bool isPaletteTouched;
+
     public bool switchTypeInProcessing;
     public Action<PaletteType>? onTypeChanged;
 
@@ -94,6 +97,7 @@ public sealed partial class FreeModePalette : Component
         if (type == PaletteType.MyColors) return;
 
         scroller.InitInfiniteScroll();
+        scroller.OnTuchScroll += () => isPaletteTouched = true;
 
         // A turn by a button or the strip has stored its page already, so only a swipe chooses a new color.
         scroller.OnSelectionChangeEndEvent += page =>

@@ -1,67 +1,67 @@
 namespace Ombrino.Coloring;
 
-/// <summary>
-/// A row of chips, one for each page of one type. A tap on a chip turns to its page, and the chip of the page in view widens to show
-/// its name. A row that is longer than the strip scrolls, and keeps the chosen chip in view.
-/// </summary>
+/// <summary>A strip with a cell for each page of one type. Scrolling it turns the pages, and the cell in the middle shows its name.</summary>
 public sealed class SubtypePaletteSwitcher : Component
 {
-    private const float TimeToSwitch = 0.25f, FollowRate = 12, Settled = 0.5f;
+    private const float TimeToSwitch = 0.25f;
 
     public required FreeModePalette freeModePalette;
-    public required ScrollView scroll;
+    public required Common.Strip.HorizontalScrollSnap scroll;
     public required CanvasGroup canvasGroup;
     public required SubtypePaletteCell[] subtypeCells;
-
-    /// <summary>How far from the ends of the strip the chosen chip is kept, clear of their fade.</summary>
-    public float margin;
-
     public int curIdSelected = -1;
 
-    /// <summary>The chosen chip is being brought into view.</summary>
+    /// <summary>The strip is following the pages, and must not turn them in its turn.</summary>
     private bool _isFollowing;
 
+    /// <summary>The cells before the chosen one move aside to the left, those after it to the right, and it widens to show its name.</summary>
     public void SelectCell(int idCell)
     {
         foreach (SubtypePaletteCell cell in subtypeCells)
         {
-            if (cell.id == idCell) cell.Select();
-            else cell.Deselect();
+            if (cell.id < idCell) cell.MoveLeft();
+            else if (cell.id > idCell) cell.MoveRight();
+            else cell.Select();
         }
 
         curIdSelected = idCell;
-        _isFollowing = true;
-        scroll.StopMovement();
     }
 
-    public void DeselectCell(int idCell) => subtypeCells[idCell].Deselect();
+    public void DeselectCell(int idCell) => subtypeCells.ElementAtOrDefault(idCell)?.Deselect();
 
     public void DeselectAllCells()
     {
-        foreach (SubtypePaletteCell cell in subtypeCells) cell.Deselect();
-        curIdSelected = -1;
+        foreach (SubtypePaletteCell cell in subtypeCells)
+        {
+            cell.Deselect();
+            cell.MoveCenter();
+        }
     }
 
-    /// <summary>Turns the palette to the page of a chip; the chip is chosen as the page comes.</summary>
-    public void GoToCell(int idCell)
+    public void GoToCell(int idCell) => scroll.GoToScreen(idCell);
+
+    /// <summary>A tap on a cell does what scrolling to it does.</summary>
+    public void OnCellClick(int idCell)
     {
-        if (idCell != freeModePalette.CurrentPage) freeModePalette.GoToPalettePage(idCell);
+        OnTouched();
+        GoToCell(idCell);
     }
 
-    public void OnCellClick(int idCell) => GoToCell(idCell);
-
-    /// <summary>Chooses the chip of the page that the palette has turned to.</summary>
+    /// <summary>Shows the page that the palette has turned to.</summary>
     public void Follow(int page)
     {
-        if (subtypeCells.Length == 0) return;
-
-        page = ((page % subtypeCells.Length) + subtypeCells.Length) % subtypeCells.Length;
-        if (page != curIdSelected) SelectCell(page);
+        _isFollowing = true;
+        if (page != scroll.CurrentPage) GoToCell(page);
+        _isFollowing = false;
     }
 
-    public void NextCell() => GoToCell((curIdSelected + 1) % subtypeCells.Length);
+    public void NextCell() => scroll.NextScreen();
 
-    public void PreviousCell() => GoToCell((curIdSelected + subtypeCells.Length - 1) % subtypeCells.Length);
+    public void PreviousCell() => scroll.PreviousScreen();
+
+    public int GetPrevCellId() => scroll.PreviousPage;
+
+    public int GetStartingCellId() => scroll.StartingScreen;
 
     public int GetCellsCount() => subtypeCells.Length;
 
@@ -83,64 +83,91 @@ public sealed class SubtypePaletteSwitcher : Component
         foreach ((int id, SubtypePaletteCell cell) in subtypeCells.Index()) cell.SetId(id);
     }
 
-    protected override void OnStart() => SelectCell(freeModePalette.CurrentPage);
-
-    /// <summary>Brings the chosen chip into the strip, or the whole row into its middle when it is short, until a finger takes the strip.</summary>
-    protected override void OnUpdate()
+    protected override void OnEnable()
     {
-        if (scroll.IsDragged) _isFollowing = false;
-        if (!_isFollowing || subtypeCells.ElementAtOrDefault(curIdSelected) is not { } chosen) return;
+        scroll.OnTuchScroll += OnTouched;
+        scroll.OnSelectionChangeStartEvent += OnStartSpin;
+        scroll.OnSelectionPageChangedEvent += OnChanged;
+        scroll.OnSelectionChangeEndEvent += OnEndSpin;
+    }
 
-        Rect view = scroll.Node.Rect, chip = chosen.Node.Rect.Transformed(chosen.Node.ToWorld * scroll.Node.ToWorld.Inverted());
-        chip = chip with { Width = MathF.Max(chip.Width, chosen.ChosenWidth) };
-        float shift = MathF.Max(chip.XMax - (view.XMax - margin), 0) + MathF.Min(chip.X - (view.X + margin), 0);
-        float least = scroll.LeastOffset, wanted = Math.Clamp(scroll.Offset + shift, least, least + scroll.Range), way = wanted - scroll.Offset;
+    protected override void OnDisable()
+    {
+        scroll.OnTuchScroll -= OnTouched;
+        scroll.OnSelectionChangeStartEvent -= OnStartSpin;
+        scroll.OnSelectionPageChangedEvent -= OnChanged;
+        scroll.OnSelectionChangeEndEvent -= OnEndSpin;
+    }
 
-        // Unseen, the strip goes there at once.
-        bool isSettled = MathF.Abs(way) < Settled || canvasGroup.Alpha <= 0;
-        scroll.Offset = isSettled ? wanted : scroll.Offset + way * (1 - MathF.Exp(-FollowRate * Time.Delta));
-        _isFollowing = !isSettled || chosen.IsGrowing;
+    protected override void OnStart() => SelectCell(scroll.StartingScreen);
+
+    /// <summary>A finger on the strip gives it the pages again, whoever turned them last.</summary>
+    private void OnTouched() => freeModePalette.isPaletteTouched = false;
+
+    private void OnStartSpin()
+    {
+        DeselectCell(scroll.CurrentPage);
+        foreach (SubtypePaletteCell cell in subtypeCells) cell.MoveCenter();
+    }
+
+    /// <summary>
+    /// The pages follow the strip while it is in view, unless a finger has turned them since it last touched the strip. A strip that
+    /// follows them does not turn them back.
+    /// </summary>
+    private void OnChanged(int page)
+    {
+        bool isInCharge = !_isFollowing && !freeModePalette.isPaletteTouched && canvasGroup.Alpha >= 1;
+        if (isInCharge && page != freeModePalette.CurrentPage) freeModePalette.GoToPalettePage(page);
+    }
+
+    /// <summary>The cell where the strip comes to rest widens, and the pages come to its page too if they are not there yet.</summary>
+    private void OnEndSpin(int page)
+    {
+        SelectCell(page);
+        OnChanged(page);
     }
 }
 
-/// <summary>One chip of a strip: its room in the row takes taps, and widens to show its name when it is chosen.</summary>
+/// <summary>One cell of a strip: a pill of its page's colors, which widens to show its name when it is in the middle.</summary>
 public sealed class SubtypePaletteCell : Component
 {
     private const float TimeToSwitch = 0.4f;
 
+    public required bool isGradient;
+    public required Node rectImage;
     public required Label text;
     public required Button buttonImage;
-
-    /// <summary>The chip's room in the row, whose preferred size is that of a chip that is not chosen.</summary>
-    public required LayoutElement room;
-
-    /// <summary>The room beside the name, on both sides together.</summary>
-    public required float textMargin;
-
     public int id;
 
-    private Tween? _resize;
+    private Vector2 _initImageSize;
 
-    /// <summary>As wide as its name needs, and never narrower than it is at rest.</summary>
-    public float ChosenWidth => MathF.Max(RestWidth, text.NaturalWidth + textMargin);
+    /// <summary>Where the pill stands when no cell is chosen, in the cell's own units: a cell of blends is on a wider page.</summary>
+    private float Centre => isGradient ? 375 : 75;
 
-    /// <summary>The chip is still widening or narrowing.</summary>
-    public bool IsGrowing => _resize?.IsRunning == true;
-
-    private float RestWidth => room.PreferredSize?.X ?? Node.Width;
+    /// <summary>What the chosen pill gains in width; the others stand aside by half of it.</summary>
+    private float ExtraWidth => isGradient ? 100 : 200;
 
     public void SetId(int id) => this.id = id;
 
     public void AddListenerOnClick(Action<int> action) => buttonImage.Clicked += () => action(id);
 
-    public void Select() => Resize(ChosenWidth, labelAlpha: 1);
+    public void Select() => Resize(_initImageSize + new Vector2(ExtraWidth, 0), labelAlpha: 1);
 
-    public void Deselect() => Resize(RestWidth, labelAlpha: 0);
+    public void Deselect() => Resize(_initImageSize, labelAlpha: 0);
 
-    private void Resize(float width, float labelAlpha)
+    public void MoveLeft() => rectImage.MoveXTo(Centre - ExtraWidth / 2, TimeToSwitch);
+
+    public void MoveRight() => rectImage.MoveXTo(Centre + ExtraWidth / 2, TimeToSwitch);
+
+    public void MoveCenter() => rectImage.MoveXTo(Centre, TimeToSwitch);
+
+    protected override void OnCreate() => (_initImageSize, rectImage.X) = (rectImage.SizeDelta, Centre);
+
+    protected override void OnDestroy() => buttonImage.Clicked = null;
+
+    private void Resize(Vector2 size, float labelAlpha)
     {
-        _resize?.Kill();
-        _resize = Tween.To(room, () => room.MinSize.X, x => room.MinSize = room.MinSize with { X = x }, width, TimeToSwitch);
+        rectImage.ResizeTo(size, TimeToSwitch);
         text.FadeTo(labelAlpha, TimeToSwitch);
     }
 }
