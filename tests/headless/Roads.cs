@@ -1,6 +1,7 @@
 using Ombrino.Coloring;
 using Ombrino.Menu;
 using Ombrino.Struct;
+using Ombrino.Tutorial;
 
 namespace Ombrino.Headless;
 
@@ -118,6 +119,32 @@ public static class Roads
 
         /// <summary>Where on the screen a layer has its number.</summary>
         public Vector2 PointOfLayer(int layer) => Camera.Main!.WorldToScreen(game.Coloring.coloringByNumbers!.NumbersData!.data[layer].position);
+
+        /// <summary>The tutorial's lesson that is on, if one is.</summary>
+        public TutorialStep? Lesson
+        {
+            get
+            {
+                TutorialManager tutorial = game.The<TutorialManager>();
+                return new TutorialStep[] { tutorial.tapStep, tutorial.pinchStep, tutorial.longTapStep }
+                    .SingleOrDefault(candidate => candidate.state == StepState.Active);
+            }
+        }
+
+        /// <summary>Does what a lesson of the tutorial asks: a tap, a pinch with a zoom out, or a long hold, and a tap without one.</summary>
+        public void Follow(TutorialStep? lesson)
+        {
+            int layer = game.Coloring.coloringByNumbers!.Data!.GetCurrentLayers()[0];
+            if (lesson is PinchStep or LongTapStep) game.FillNext();
+            if (lesson is PinchStep)
+            {
+                game.TurnWheel(game.PointOfLayer(layer), 2);
+                game.Tap("ZoomOut");
+                game.Wait(1);
+            }
+
+            game.Hold(game.PointOfLayer(layer), lesson is LongTapStep ? 1.5f : 0);
+        }
 
         /// <summary>Taps a layer that the selected color has left, and gives its index.</summary>
         public int FillNext()

@@ -166,29 +166,18 @@ internal sealed class Tour(DeviceProfile profile, string language)
     /// <summary>Follows the tutorial's three lessons to the end of its picture, with a shot of each lesson and of the first praise.</summary>
     private void Tutorial(HeadlessGame game)
     {
-        TutorialManager tutorial = game.The<TutorialManager>();
         ByNumbersData data = game.Coloring.coloringByNumbers!.Data!;
         bool praised = false;
         while (!data.IsColoringComplete())
         {
-            TutorialStep? step = new TutorialStep[] { tutorial.tapStep, tutorial.pinchStep, tutorial.longTapStep }
-                .SingleOrDefault(candidate => candidate.state == StepState.Active);
+            TutorialStep? step = game.Lesson;
             if (step is not null)
             {
                 game.Until(() => step.Node.Active && step.canvasGroup.Alpha == 1);
                 if (Shots.All(shot => shot.Label != step.Node.Name)) Shoot(game, step.Node.Name);
             }
 
-            int layer = data.GetCurrentLayers()[0];
-            if (step is PinchStep or LongTapStep) game.FillNext();
-            if (step is PinchStep)
-            {
-                game.TurnWheel(game.PointOfLayer(layer), 2);
-                game.Tap("ZoomOut");
-                game.Wait(1);
-            }
-
-            game.Hold(game.PointOfLayer(layer), step is LongTapStep ? 1.5f : 0);
+            game.Follow(step);
             if (!praised && game.Find("Congratz") is not null)
             {
                 game.Wait(0.5f);

@@ -139,29 +139,18 @@ public sealed class ScreenShapeTests
         using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! });
         game.ReachBook();
         game.UntilColoring();
-        TutorialManager tutorial = game.The<TutorialManager>();
         ByNumbersData data = game.Coloring.coloringByNumbers!.Data!;
         var checkedCards = new HashSet<string>();
         while (!data.IsColoringComplete() && checkedCards.Count < 4)
         {
-            TutorialStep? step = new TutorialStep[] { tutorial.tapStep, tutorial.pinchStep, tutorial.longTapStep }
-                .SingleOrDefault(candidate => candidate.state == StepState.Active);
+            TutorialStep? step = game.Lesson;
             if (step is not null)
             {
                 game.Until(() => step.Node.Active && step.canvasGroup.Alpha == 1, what: $"the overlay of {step.Node.Name}");
                 if (checkedCards.Add(step.Node.Name)) AssertClearOfThePictureAndTheButtons(game, step.Node.Find("Words")!, step.Node.Name);
             }
 
-            int layer = data.GetCurrentLayers()[0];
-            if (step is PinchStep or LongTapStep) game.FillNext();
-            if (step is PinchStep)
-            {
-                game.TurnWheel(game.PointOfLayer(layer), 2);
-                game.Tap("ZoomOut");
-                game.Wait(1);
-            }
-
-            game.Hold(game.PointOfLayer(layer), step is LongTapStep ? 1.5f : 0);
+            game.Follow(step);
             if (game.Find("Congratz") is { } praise && checkedCards.Add("praise"))
             {
                 // Nearly at the end of its swell, when it is largest.
