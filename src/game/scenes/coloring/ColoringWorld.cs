@@ -33,6 +33,7 @@ public sealed class ColoringWorld
         Free = new Node("Free") { Fills }.Inactive();
         Root = new Node("World")
         {
+            isOnScreen ? new Node("Camera") { new Camera { CullingMask = ColoringLayers.ScreenMask, Background = Theme.Mist }, camera, Focus } : null,
             new Node("Surround")
             {
                 Surround,
@@ -43,15 +44,13 @@ public sealed class ColoringWorld
                 Surround.watermark,
             },
             ByNumbers, Free,
+            isOnScreen
+                ? new Node("Effects")
+                {
+                    Splashes, LongTap, Stars, new Node("Stars") { Stars.particles }, new Node("LongTap", Widgets.Square(1.9f)) { LongTap.marker },
+                }.Set(Depth(-19, ColoringLayers.Effects))
+                : null,
         };
-        if (!isOnScreen) return;
-
-        Root.Add(new Node("Camera") { new Camera { CullingMask = ColoringLayers.ScreenMask, Background = Theme.Mist }, camera, Focus });
-        Root.Find("Camera")!.MoveToFirst();
-        Root.Add(new Node("Effects")
-        {
-            Splashes, LongTap, Stars, new Node("Stars") { Stars.particles }, new Node("LongTap", Widgets.Square(1.9f)) { LongTap.marker },
-        }.Set(Depth(-19, ColoringLayers.Effects)));
     }
 
     /// <summary>A world that only takes pictures: no screen camera, no gestures and no effects.</summary>

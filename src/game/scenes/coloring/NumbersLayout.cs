@@ -8,13 +8,12 @@ public sealed class NumbersLayout
     private const float TrayHeight = 240, TrayOffset = 50, BoosterX = 340;
     private const float RingInset = 12, RingTrack = 36, BandGap = 4, ColorBand = 8, StripFade = 90;
 
-    private readonly float _upperRow, _upperRowFromBottom;
+    private readonly float _upperRow;
 
     public NumbersLayout(ColoringFrame frame, bool hasRings = true)
     {
         // The boosters and the ring stand midway between the top of the panel and the tray.
         _upperRow = -(frame.PanelHeight - TrayHeight - TrayOffset) / 2;
-        _upperRowFromBottom = frame.BottomInset + frame.PanelHeight + _upperRow;
         CanvasGroup group = Hidden();
         Panel = frame.AddModePanel("Numbers", group);
         Node strip = Scroller(
@@ -32,9 +31,6 @@ public sealed class NumbersLayout
 
     public ByNumbersUiManager Ui { get; }
     public BottomPanelManager Panel { get; }
-
-    /// <summary>A place on the canvas over the middle of the upper row, clear of the strip of colors below it.</summary>
-    public Place OverUpperRow(float width, float height) => Place.At(Anchor.Bottom, 0, _upperRowFromBottom, width, height);
 
     /// <summary>A place in the panel over the brush's button.</summary>
     public Place OverBrush(float width, float height) => UpperRow(BoosterX, width, height);
