@@ -39,5 +39,16 @@ public static class Fonts
     public static SKTypeface For(string language, string contentFolder) =>
         ByPath.GetOrAdd(Files.Inside(contentFolder, Folder, FaceFor(language)), Open);
 
-    private static SKTypeface Open(string path) => (FileKind.IsRegular(path) ? SKTypeface.FromFile(path) : null) ?? SystemSans.Value;
+    /// <summary>A face that is missing, no regular file or longer than any face is, gives way to the system's, with one line in the log.</summary>
+    private static SKTypeface Open(string path)
+    {
+        if (!FileKind.IsRegular(path)) return SystemSans.Value;
+        if (new FileInfo(path).Length > Content.LargestFile)
+        {
+            Log.Warning($"{path} is longer than {Content.LargestFile:N0} bytes, so the system's face is used");
+            return SystemSans.Value;
+        }
+
+        return SKTypeface.FromFile(path) ?? SystemSans.Value;
+    }
 }

@@ -26,6 +26,21 @@ public sealed class SpecialFilesTests
     }
 
     [Theory]
+    [InlineData("far longer than any face", Content.LargestFile + 1)]
+    [InlineData("pipe", 0)]
+    public void A_face_that_is_no_regular_file_or_too_long_gives_way_to_the_systems(string kind, long length)
+    {
+        using HeadlessGame game = HeadlessGame.Empty();
+        string folder = Path.Join(game.DataFolder, "content"), path = Path.Join(folder, Fonts.Folder, Fonts.FaceFor("en"));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (kind == "pipe") PastLimits.Place(path, kind);
+        else using (FileStream file = File.Create(path)) file.SetLength(length);
+
+        Assert.Equal(Fonts.For("en", Path.Join(game.DataFolder, "no content")).FamilyName, Fonts.For("en", folder).FamilyName);
+        Assert.Equal(kind == "pipe" ? 0 : 1, game.Host.Warnings.Count(line => line.Contains(path)));
+    }
+
+    [Theory]
     [InlineData(Prefs.FileName, "pipe")]
     [InlineData(Prefs.FileName, "device")]
     [InlineData("config.json", "pipe")]
