@@ -28,6 +28,9 @@ public sealed class DesktopApp
     /// <summary>The text of each settings file as the game was built with it, by the file's name.</summary>
     public required IReadOnlyDictionary<string, string> Settings { get; init; }
 
+    /// <summary>The built-in pictures of the first screen, by content key, which are decoded while the window opens.</summary>
+    public IReadOnlyList<string> FirstPictures { get; init; } = [];
+
     public string ContentFolder { get; init; } = Path.Join(AppContext.BaseDirectory, "content");
     public string DataFolder { get; init; } = UserFolders.Data;
 
@@ -69,22 +72,25 @@ public sealed class DesktopApp
 
     private void Play(LogFile log)
     {
-        using PosixSignalRegistration terminate = Catch(PosixSignal.SIGTERM), interrupt = Catch(PosixSignal.SIGINT);
-        NativeHeap.ReturnLargeBlocks();
-        string language = DesktopDevice.SystemLanguage();
-        Task.Run(() => Fonts.For(language, ContentFolder));
-
-        // Reading the settings and reaching the display take about as long as each other.
+        // Reading the settings takes about as long as reaching the display, and the first screen's pictures longer still.
         var settings = Task.Run(() =>
         {
             Log.Sink = log.Write;
             var files = new Configuration(Settings, ContentFolder, UserFolders.Overrides);
             return (files, DesktopSettings.Read(files));
         });
+        var firstPictures = Content.DecodeAhead(ContentFolder, FirstPictures);
+        using PosixSignalRegistration terminate = Catch(PosixSignal.SIGTERM), interrupt = Catch(PosixSignal.SIGINT);
+        NativeHeap.ReturnLargeBlocks();
+        string language = DesktopDevice.SystemLanguage();
+        Task.Run(() => Fonts.For(language, ContentFolder));
         GameWindow.ReachDisplay(Title);
+
+        // The sound starts while the settings are still being read, and stops before the window lets the display go.
+        var speaker = new Speaker();
         (Configuration configuration, (DeviceProfile profile, RendererChoice renderer)) = settings.GetAwaiter().GetResult();
         using var window = new GameWindow(Title, Profile ?? profile, renderer);
-        using var speaker = new Speaker();
+        using Speaker sound = speaker;
         using var runtime = new Runtime(new Host
         {
             Clock = TimeProvider.System,
@@ -94,10 +100,11 @@ public sealed class DesktopApp
             DataFolder = DataFolder,
             ContentFolder = ContentFolder,
             Language = language,
-            Sound = speaker,
+            Sound = sound,
             Device = new DesktopDevice(DataFolder),
             Log = log.Write,
         });
+        Content.Adopt(firstPictures.GetAwaiter().GetResult());
         window.SetIcon(Content.ReadBytes("Ui/app_icon.png"));
         if (TakesText) window.TakeText();
         Boot();

@@ -11,6 +11,9 @@ public static class Content
 
     private static Dictionary<string, WeakReference<Texture>> Textures => Runtime.State<Dictionary<string, WeakReference<Texture>>>();
 
+    /// <summary>Pictures decoded before the game ran, which stay for as long as it runs.</summary>
+    private static List<Texture> Ahead => Runtime.State<List<Texture>>();
+
     private static ConcurrentDictionary<string, HashSet<string>> Listings => Runtime.State<ConcurrentDictionary<string, HashSet<string>>>();
 
     public static bool Exists(string key) => Locate(key) is not null;
@@ -41,6 +44,40 @@ public static class Content
 
     /// <summary>Built-in art, at once. It is decoded when it is first drawn.</summary>
     public static Texture ReadTexture(string key) => Remembered(key) ?? Remember(key, Texture.Open(ReadBytes(key) ?? throw Missing(key)))!;
+
+    /// <summary>
+    /// Decodes built-in pictures side by side on other threads, before there is a game to ask for them, so that the first screen need
+    /// not wait for them. One that is missing or damaged is left out, and fails as usual when it is asked for.
+    /// </summary>
+    public static Task<(string Key, Texture Texture)[]> DecodeAhead(string contentFolder, IEnumerable<string> keys) => Task.Run(() =>
+    {
+        string[] wanted = [.. keys.Where(key => key.Split('/').All(Files.IsSafeName))];
+        var decoded = new (string, Texture)?[wanted.Length];
+        Parallel.For(0, wanted.Length, i =>
+        {
+            string path = Files.Inside(contentFolder, wanted[i].Split('/'));
+            if (Files.ReadBytes(path, SizeLimit(wanted[i])) is not { } bytes) return;
+
+            try
+            {
+                decoded[i] = (wanted[i], Texture.Decode(bytes));
+            }
+            catch (InvalidDataException)
+            {
+            }
+        });
+        return decoded.OfType<(string, Texture)>().ToArray();
+    });
+
+    /// <summary>Takes pictures decoded ahead, by their keys, with their pixels at hand for their first drawing.</summary>
+    public static void Adopt(IEnumerable<(string Key, Texture Texture)> decoded)
+    {
+        foreach ((string key, Texture texture) in decoded.Where(known => IsBuiltIn(known.Key)))
+        {
+            Ahead.Add(texture);
+            Remember(key, texture);
+        }
+    }
 
     /// <summary>The keys of the built-in files directly in a folder.</summary>
     public static IEnumerable<string> KeysIn(string folder) =>

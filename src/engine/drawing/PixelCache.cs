@@ -14,6 +14,9 @@ internal sealed class PixelCache
     /// <summary>A copy that this stretch makes as wide as the one asked for is shrunk or stretched to it; a smaller one would blur.</summary>
     private const float CloseEnough = 1.04f;
 
+    /// <summary>About a millisecond's drawing: a larger copy is shared out among the processors.</summary>
+    private const int PixelsPerBand = 1 << 17;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly Dictionary<(Texture Texture, SKSizeI Size), Entry> _entries = [];
@@ -187,12 +190,23 @@ internal sealed class PixelCache
         return Scaled(source, size);
     }
 
+    /// <summary>A large copy is drawn in bands of rows side by side, each with the same mapping, so that it is the same as one drawn whole but for rounding.</summary>
     private static SKImage Scaled(SKImage source, SKSizeI size)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, source.AlphaType));
-        using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
-        surface.Canvas.DrawImage(source, SKRect.Create(size), Smooth, copy);
-        return surface.Snapshot();
+        var info = new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, source.AlphaType);
+        using var pixels = new SKBitmap(info);
+        int bands = Math.Clamp(size.Width * size.Height / PixelsPerBand, 1, Environment.ProcessorCount), rows = (size.Height + bands - 1) / bands;
+        nint start = pixels.GetPixels();
+        Parallel.For(0, (size.Height + rows - 1) / rows, band =>
+        {
+            int top = band * rows;
+            using var surface = SKSurface.Create(info.WithSize(size.Width, Math.Min(rows, size.Height - top)), start + top * pixels.RowBytes, pixels.RowBytes);
+            using var copy = new SKPaint { BlendMode = SKBlendMode.Src };
+            surface.Canvas.Translate(0, -top);
+            surface.Canvas.DrawImage(source, SKRect.Create(size), Smooth, copy);
+        });
+        pixels.SetImmutable();
+        return SKImage.FromBitmap(pixels);
     }
 
     private sealed record Entry(SKImage Pixels, bool IsSource)

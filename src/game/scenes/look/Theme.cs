@@ -30,7 +30,9 @@ public static class Theme
     public static readonly Shadow Shadow = new(Color.Hex(0x5B2D7A).WithAlpha(0.22f), Blur: 10, Drop: 9);
 
     /// <summary>An icon or illustration from content/ui.</summary>
-    public static Texture Art(string name) => Content.ReadTexture($"Ui/{name}.png");
+    public static Texture Art(string name) => Content.ReadTexture(ArtKey(name));
+
+    public static string ArtKey(string name) => $"Ui/{name}.png";
 }
 
 /// <summary>The sorting orders of the canvases, from the back to the front.</summary>

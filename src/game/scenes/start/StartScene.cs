@@ -5,6 +5,12 @@ namespace Ombrino.Scenes;
 /// <summary>The application object with everything that outlives a scene, and the splash.</summary>
 public static class StartScene
 {
+    private const string Sky = "splash_sky", Princess = "splash_princess", TitleArt = "title", LeftBrush = "brush_left", RightBrush = "brush_right",
+        Podium = "podium";
+
+    /// <summary>The art that the splash shows from its first frame, by content key.</summary>
+    public static IEnumerable<string> SplashArt => new[] { Sky, Princess, TitleArt, LeftBrush, RightBrush, Podium }.Select(Theme.ArtKey);
+
     public static Node Build(GameConfig config)
     {
         Node application = Application(config, out GameManager game);
@@ -80,11 +86,11 @@ public static class StartScene
         var splash = manager = new SplashScreenManager
         {
             splashCanvasGroup = new CanvasGroup(),
-            splashImage = Picture("Princess", "splash_princess", Place.Center(1050, 1500, 0, -20)),
-            title = Picture("Title", "title", Place.Center(1200, 425, 0, 950)),
-            leftBrush = Picture("LeftBrush", "brush_left", Place.Center(330, 710, -540, -380)),
-            rightBrush = Picture("RightBrush", "brush_right", Place.Center(330, 710, 540, -380)),
-            podium = Picture("Podium", "podium", Place.Center(1100, 330, 0, -760)),
+            splashImage = Picture("Princess", Princess, Place.Center(1050, 1500, 0, -20)),
+            title = Picture("Title", TitleArt, Place.Center(1200, 425, 0, 950)),
+            leftBrush = Picture("LeftBrush", LeftBrush, Place.Center(330, 710, -540, -380)),
+            rightBrush = Picture("RightBrush", RightBrush, Place.Center(330, 710, 540, -380)),
+            podium = Picture("Podium", Podium, Place.Center(1100, 330, 0, -760)),
             tapToPlayButton = new Node("Play", Place.At(Anchor.Bottom, 0, 230)),
             tapToPlayZone = new Node("TapToPlay", Place.Fill()).Inactive(),
         };
@@ -93,7 +99,7 @@ public static class StartScene
         return new Node("Splash")
         {
             new Canvas { SortingOrder = Order.Splash }, new DeviceCanvasScaler(), splash, splash.splashCanvasGroup,
-            Backdrop("splash_sky"), splash.leftBrush, splash.rightBrush, splash.podium, splash.splashImage, splash.title, splash.tapToPlayZone,
+            Backdrop(Sky), splash.leftBrush, splash.rightBrush, splash.podium, splash.splashImage, splash.title, splash.tapToPlayZone,
         };
     }
 }
