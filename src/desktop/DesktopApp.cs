@@ -45,11 +45,13 @@ public sealed class DesktopApp
     {
         try
         {
+            // The settings take longer to read than the data folder to claim and the display to reach.
+            Task<StartSettings> settings = Task.Run(ReadSettings);
             using IDisposable claim = UserFolders.Claim(DataFolder);
             RecordStartup();
             using var log = new LogFile(DataFolder);
             Log.Sink = log.Write;
-            using (_quitWatch = new QuitWatch(TimeProvider.System, Files.WritesHandedOn, Environment.Exit)) Play(log);
+            using (_quitWatch = new QuitWatch(TimeProvider.System, Files.WritesHandedOn, Environment.Exit)) Play(log, settings);
             return 0;
         }
         catch (StartFailedException failure)
@@ -70,15 +72,25 @@ public sealed class DesktopApp
         ProfileOptimization.StartProfile(StartupProfile);
     }
 
-    private void Play(LogFile log)
+    /// <summary>Reads the settings before there is a log to write to, and hands on what it would have written.</summary>
+    private StartSettings ReadSettings()
     {
-        // Reading the settings takes about as long as reaching the display, and the first screen's pictures longer still.
-        var settings = Task.Run(() =>
+        var lines = new List<(LogLevel, string)>();
+        Log.Sink = (level, text) => lines.Add((level, text));
+        try
         {
-            Log.Sink = log.Write;
             var files = new Configuration(Settings, ContentFolder, UserFolders.Overrides);
-            return (files, DesktopSettings.Read(files));
-        });
+            (DeviceProfile profile, RendererChoice renderer) = DesktopSettings.Read(files);
+            return new StartSettings(files, Profile ?? profile, renderer, lines);
+        }
+        finally
+        {
+            Log.Sink = null;
+        }
+    }
+
+    private void Play(LogFile log, Task<StartSettings> settings)
+    {
         var firstPictures = Content.DecodeAhead(ContentFolder, FirstPictures);
         using PosixSignalRegistration terminate = Catch(PosixSignal.SIGTERM), interrupt = Catch(PosixSignal.SIGINT);
         NativeHeap.ReturnLargeBlocks();
@@ -88,14 +100,15 @@ public sealed class DesktopApp
 
         // The sound starts while the settings are still being read, and stops before the window lets the display go.
         var speaker = new Speaker();
-        (Configuration configuration, (DeviceProfile profile, RendererChoice renderer)) = settings.GetAwaiter().GetResult();
-        using var window = new GameWindow(Title, Profile ?? profile, renderer);
+        (Configuration configuration, DeviceProfile profile, RendererChoice renderer, List<(LogLevel, string)> lines) = settings.GetAwaiter().GetResult();
+        foreach ((LogLevel level, string text) in lines) log.Write(level, text);
+        using var window = new GameWindow(Title, profile, renderer);
         using Speaker sound = speaker;
         using var runtime = new Runtime(new Host
         {
             Clock = TimeProvider.System,
             Random = new Random(),
-            Profile = Profile ?? profile,
+            Profile = profile,
             Configuration = configuration,
             DataFolder = DataFolder,
             ContentFolder = ContentFolder,
@@ -176,6 +189,9 @@ public sealed class DesktopApp
 internal sealed class StartFailedException(string reason) : Exception(reason);
 
 internal enum RendererChoice { Auto, Gpu, Cpu }
+
+/// <summary>The settings as the window needs them, with the lines that reading them logged.</summary>
+internal sealed record StartSettings(Configuration Files, DeviceProfile Profile, RendererChoice Renderer, List<(LogLevel, string)> Lines);
 
 /// <summary>The settings file "desktop".</summary>
 internal sealed record DesktopSettings(string device, string renderer)

@@ -49,7 +49,7 @@ public sealed class Configuration
             foreach ((string key, JsonNode? value) in values)
             {
                 if (!choices.TryGetValue(key, out Stack<Choice>? stack)) Reject(source, key, "is not a setting");
-                else if (Fits(With(builtIn, key, value), type)) stack.Push(new Choice(source, value));
+                else if (JsonNode.DeepEquals(builtIn[key], value) || Fits(With(builtIn, key, value), type)) stack.Push(new Choice(source, value));
                 else Reject(source, key, "has a value of the wrong kind");
             }
         }
