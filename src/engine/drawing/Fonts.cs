@@ -15,10 +15,11 @@ public static class Fonts
     public const string ReadersFace = "Andika-Bold.ttf";
 
     /// <summary>
-    /// The readers' bold is drawn with heavier strokes than the round one. Taking this share of the em off every edge of its letters
-    /// lays as much ink on the page as the round face does in the same role.
+    /// The readers' bold is drawn with heavier strokes than the round one: its stems are about 0.14 of the em beside small letters half
+    /// an em high, the round face's 0.10 beside 0.55. Taking this share of the em off every edge of its letters leaves its stems as
+    /// heavy beside its small letters as the round face's, so that the same role looks as bold in every language.
     /// </summary>
-    public const float ReadersThinning = 0.015f;
+    public const float ReadersThinning = 0.02f;
 
     private static readonly ConcurrentDictionary<string, SKTypeface> ByPath = [];
 

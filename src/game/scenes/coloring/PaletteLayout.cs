@@ -10,7 +10,7 @@ namespace Ombrino.Scenes;
 public sealed class PaletteLayout
 {
     private const float CellSize = 128, ToolSize = CellSize, ToolRow = 82, ToolSpacing = 12, SideMargin = 20;
-    private const float TabSpacing = 12, TabSideRoom = 20, TabTextSlack = 2;
+    private const float TabSpacing = 12, TabSideRoom = 14, TabTextSlack = 2;
     private const float TrayHeight = 310, TrayOffset = 22, TrayPadding = 8, ArrowSize = 96, ArrowRoom = 132;
 
     /// <summary>
