@@ -62,9 +62,9 @@ public sealed class DesktopApp
     }
 
     /// <summary>
-    /// Most of what runs before the first picture is compiled as it is first called, for generic types of the framework that no
-    /// precompiled code covers. The methods that one start needed are listed in the data folder, and the next start compiles them on
-    /// other threads ahead of their first call.
+    /// Some of what runs before the first picture is still compiled as it is first called, where the code compiled ahead does not serve:
+    /// code for this processor's vector instructions, and some generic types. The methods that one start needed are listed in the data
+    /// folder, and the next start compiles them on other threads ahead of their first call.
     /// </summary>
     private void RecordStartup()
     {
