@@ -45,7 +45,7 @@ public class Label : Graphic
         get
         {
             Lay();
-            return (_layout!.Scale * LayoutSize, _layout.Words.Count);
+            return (_layout!.Scale * LayoutSize, _layout.Lines.Count);
         }
     }
 
@@ -55,7 +55,7 @@ public class Label : Graphic
         get
         {
             Lay();
-            return _layout!.Words;
+            return _layout!.Lines;
         }
     }
 
@@ -230,5 +230,5 @@ public class Label : Graphic
         return places;
     }
 
-    private sealed record TextLayout(Vector2 Box, SKTextBlob? Glyphs, SKPath? Outlines, float Scale, List<string> Words);
+    private sealed record TextLayout(Vector2 Box, SKTextBlob? Glyphs, SKPath? Outlines, float Scale, List<string> Lines);
 }
