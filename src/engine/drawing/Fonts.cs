@@ -40,7 +40,7 @@ public static class Fonts
     public static SKTypeface For(string language, string contentFolder) =>
         ByPath.GetOrAdd(Files.Inside(contentFolder, Folder, FaceFor(language)), Open);
 
-    /// <summary>A face that is missing, no regular file or longer than any face is, gives way to the system's, with one line in the log.</summary>
+    /// <summary>A face that is missing or no regular file gives way to the system's, and so does one longer than any face is, with one line in the log.</summary>
     private static SKTypeface Open(string path)
     {
         if (!FileKind.IsRegular(path)) return SystemSans.Value;
