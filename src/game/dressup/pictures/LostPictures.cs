@@ -64,7 +64,7 @@ public sealed class LostPictures : Component
     {
         Operation<bool>[] painting = [.. stale.Select(worn => painter.Paint(id, worn.xmlItem))];
         yield return Wait.Until(() => Array.TrueForAll(painting, paint => paint.IsDone));
-        if (!dressUp.IsShowingHer || GameSessionData.PrincessId != id) yield break;
+        if (!dressUp.IsShowing(id)) yield break;
 
         int showing = 0;
         foreach ((CustomizationModel worn, Operation<bool> paint) in stale.Zip(painting))
@@ -72,17 +72,18 @@ public sealed class LostPictures : Component
             if (!paint.Result || dressUp.currentCustoms.GetValueOrDefault(worn.categoryId) != worn) continue;
 
             showing++;
-            dressUp.viewHandler.GetOutfitView(worn.categoryId)?.ShowOwnPictureAgain(worn, () => showing--);
+            dressUp.viewHandler.GetOutfitView(worn.categoryId)?.ShowOwnPictureAgain(worn, id, () => showing--);
         }
 
         yield return Wait.Until(() => showing == 0);
-        if (!dressUp.IsShowingHer || GameSessionData.PrincessId != id) yield break;
+        if (!dressUp.IsShowing(id)) yield break;
 
-        Operation<bool> taking = menuUiManager.modelPreviewManager.CreatePrincessPreview();
+        Operation<bool> taking = menuUiManager.modelPreviewManager.CreatePrincessPreview(id);
         yield return Wait.For(taking);
         if (taking.Result && IsAlbumAlone()) menuUiManager.LoadAlbumData();
     }
 
+    /// <remarks>Each princess is put together and photographed by her id: whose work is open is hers to choose, and never changes here.</remarks>
     private IEnumerable<Wait> RepaintAlbum()
     {
         PrincessData[] album = [.. Catalogue.SavedData.princessDataItems];
@@ -106,7 +107,6 @@ public sealed class LostPictures : Component
             yield return Wait.Frame;
         }
 
-        int current = GameSessionData.PrincessId;
         List<Operation<bool>> taking = [];
         foreach (int id in stale)
         {
@@ -114,16 +114,11 @@ public sealed class LostPictures : Component
 
             // Her figure is put together behind the album, which covers it, and photographed as the editor would.
             bool isBackgroundShown = false;
-            GameSessionData.PrincessId = id;
-            menuUiManager.LoadPrincessFigure(() => isBackgroundShown = true);
-            yield return Wait.Until(() => !IsAlbumAlone() || (dressUp.IsShowingHer && isBackgroundShown));
-            if (IsAlbumAlone()) taking.Add(menuUiManager.modelPreviewManager.CreatePrincessPreview());
+            menuUiManager.LoadPrincessFigure(id, () => isBackgroundShown = true);
+            yield return Wait.Until(() => !IsAlbumAlone() || (dressUp.IsShowing(id) && isBackgroundShown));
+            if (IsAlbumAlone()) taking.Add(menuUiManager.modelPreviewManager.CreatePrincessPreview(id));
         }
 
-        // A princess chosen meanwhile is hers to dress; otherwise the album goes on with the one it had.
-        if (menuUiManager.princessEditorPanel.Node.Active) yield break;
-
-        GameSessionData.PrincessId = current;
         yield return Wait.Until(() => taking.TrueForAll(take => take.IsDone));
         if (taking.Count > 0 && IsAlbumAlone()) menuUiManager.LoadAlbumData();
     }
