@@ -64,7 +64,7 @@ public sealed class LostPictures : Component
     {
         Operation<bool>[] painting = [.. stale.Select(worn => painter.Paint(id, worn.xmlItem))];
         yield return Wait.Until(() => Array.TrueForAll(painting, paint => paint.IsDone));
-        if (!dressUp.IsShowing(id)) yield break;
+        if (!dressUp.IsShowing(id) || !Array.Exists(painting, paint => paint.Result)) yield break;
 
         int showing = 0;
         foreach ((CustomizationModel worn, Operation<bool> paint) in stale.Zip(painting))

@@ -35,6 +35,16 @@ public sealed class OutfitPainter : Component
         while (_waiting.TryDequeue(out var next))
         {
             (int categoryId, string name) = (next.Item.categoryId, next.Item.itemName);
+            string colorsPath = Pathes.GetPathToDataFreeMode(next.PrincessId, categoryId, name);
+
+            // Colors that cannot be read would paint a white garment over the last picture of her work, which is kept instead.
+            if (FreeModePreservationData.Load(colorsPath) is not { } colors)
+            {
+                Log.Warning($"The outfit picture of {name} is kept: her colors of it cannot be read");
+                next.Written.Succeed(false);
+                continue;
+            }
+
             Operation<VectorPicture> load = VectorPicture.Load(ContentKeys.Of(categoryId, name) + ContentKeys.Picture);
             yield return Wait.For(load);
             if (!load.Succeeded)
@@ -45,7 +55,6 @@ public sealed class OutfitPainter : Component
             }
 
             VectorPicture picture = load.Result!;
-            FreeModePreservationData? colors = FreeModePreservationData.Load(Pathes.GetPathToDataFreeMode(next.PrincessId, categoryId, name));
             stills.Active = true;
             (renderer.Picture, colorsModifier.Enabled) = (picture, true);
             colorsModifier.InitColors(picture.Layers);
