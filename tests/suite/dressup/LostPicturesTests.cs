@@ -10,9 +10,10 @@ public sealed class LostPicturesTests : IDisposable
     /// <summary>The panel she colors covers about one sixtieth of the garment's picture, and less of her album picture.</summary>
     private const double OutfitShare = 0.01, CellShare = 0.002;
     private const string Outfit = "0/10/rose_gown_outfit.png", Preview = "0/0_preview.png", Colors = "0/10/rose_gown_free.txt";
+    private const string Unpainted = "unpainted";
 
-    /// <summary>A day before any that this runs on.</summary>
-    private static readonly DateTime LongAgo = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    /// <summary>Days before and after any that this runs on.</summary>
+    private static readonly DateTime LongAgo = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc), FarAhead = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private static readonly Vector2 Skirt = new(768, 410);
     private static readonly string[] Pictures = [Outfit, "0/10/rose_gown_free.png", Preview];
@@ -90,6 +91,33 @@ public sealed class LostPicturesTests : IDisposable
         AssertHerFigureWears(color);
     }
 
+    /// <summary>Her colors dated by a clock that was far ahead, or that has been put back since: later than any picture painted now.</summary>
+    [Fact]
+    public void Pictures_older_than_colors_dated_ahead_are_painted_at_the_next_start_and_not_again()
+    {
+        Color32 color = ColorAndReturn();
+        string[] pictures = [InData(Outfit), InData(Preview)];
+        _game.Relaunch(() =>
+        {
+            Array.ForEach(pictures, MarkAsUnpainted);
+            File.SetLastWriteTimeUtc(InData(Colors), FarAhead);
+
+            // Written in order, long before this start.
+            File.SetLastWriteTimeUtc(pictures[0], LongAgo);
+            File.SetLastWriteTimeUtc(pictures[1], LongAgo.AddMinutes(1));
+        });
+        _game.ReachAlbum();
+        _game.Wait(5);
+        Assert.All(pictures, picture => Assert.False(IsUnpainted(picture), $"{Path.GetFileName(picture)} was not painted"));
+        Assert.True(ShareOf(color, PngOf(pictures[0])) > OutfitShare);
+
+        _game.Relaunch(() => Array.ForEach(pictures, MarkAsUnpainted));
+        _game.ReachAlbum();
+        _game.Wait(5);
+        Assert.All(pictures, picture => Assert.True(IsUnpainted(picture), $"{Path.GetFileName(picture)} was painted again"));
+        AssertHerFigureWears(color);
+    }
+
     private Color32 ColorAndReturn()
     {
         _game.ReachOutfit();
@@ -100,6 +128,16 @@ public sealed class LostPicturesTests : IDisposable
         Assert.True(ShareOf(color, PngOf(InData(Preview))) > CellShare);
         return color;
     }
+
+    /// <summary>A picture that the game writes again loses the bytes that follow its end; its date stays as it was.</summary>
+    private static void MarkAsUnpainted(string picture)
+    {
+        DateTime written = File.GetLastWriteTimeUtc(picture);
+        File.AppendAllText(picture, Unpainted);
+        File.SetLastWriteTimeUtc(picture, written);
+    }
+
+    private static bool IsUnpainted(string picture) => File.ReadAllText(picture).EndsWith(Unpainted, StringComparison.Ordinal);
 
     private Color32 ColorWhileNoPictureIsWritten()
     {

@@ -64,12 +64,23 @@ public sealed class OutfitPainter : Component
             meshesManager.Init(picture, new FreeModeData(picture.Layers, colors).PreservationData);
             yield return Wait.Until(() => surroundManager.IsComplete);
 
-            Operation<bool>? saving = alphaPictureSaver.SavePic(Pathes.GetPathToOutfit(next.PrincessId, categoryId, name));
+            string outfitPath = Pathes.GetPathToOutfit(next.PrincessId, categoryId, name);
+            Operation<bool>? saving = alphaPictureSaver.SavePic(outfitPath);
             meshesManager.RemoveAllMeshes();
             surroundManager.ClearSurrounds();
             (renderer.Picture, colorsModifier.Enabled, stills.Active) = (null, false, false);
-            if (saving is null) next.Written.Succeed(false);
-            else saving.Then(done => next.Written.Succeed(done.Result));
+            if (saving is null)
+            {
+                next.Written.Succeed(false);
+                continue;
+            }
+
+            saving.Then(done =>
+            {
+                // Painted after her colors, whatever their date says, so that it is painted once.
+                if (done.Result) Files.DateNoLaterThan(outfitPath, [colorsPath]);
+                next.Written.Succeed(done.Result);
+            });
         }
 
         _isPainting = false;
