@@ -1,3 +1,4 @@
+using Menu.Tutorial;
 using Ombrino.Coloring;
 using Ombrino.Tutorial;
 
@@ -92,6 +93,62 @@ public sealed class ScreenShapeTests
             // Back from coloring, her list shows what she wears, whichever way it runs.
             ItemsGridAdapter items = game.The<ItemsGridAdapter>();
             Assert.Equal(0, items.SignedVisibility(items.Data.FindIndex(item => item.picName == garment)));
+        }
+    }
+
+    /// <summary>
+    /// Back from coloring a garment far along its list, the buttons of her lists are as large as the accept button and clear of the cells,
+    /// and the hint points at an item in full view that a tap would choose.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void BackFromAGarmentFarAlongHerListsButtonsAreClearOfTheCellsAndTheHintPointsAtAnItem(string profile)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! });
+        game.PassSplash();
+        game.Tap("Editor/Accept");
+        game.OpenGarment("dresses", "ballet_tutu");
+        game.Tap("Done");
+        game.UntilMenu();
+        game.Wait(1);
+        AssertButtonsLargeAndClear(game, "back from the tutu");
+        ItemsGridAdapter items = game.The<ItemsGridAdapter>();
+
+        TutorialHand hand = game.Find("Editor/HintHand")!.Get<TutorialHand>()!;
+        game.Until(() => hand.animatedHand.Active && hand.canvasGroup.Alpha == 1, seconds: 10, what: "the hint");
+        Vector2 tip = hand.Node.WorldPosition;
+        CustomizationVH? target = items.VisibleCells.FirstOrDefault(cell => cell.Root.WorldRect.Contains(tip));
+        Assert.True(target is not null, $"The hint points at {tip}, at no item.");
+        Assert.True(items.SignedVisibility(target.ItemIndex) == 0 && !items.Data[target.ItemIndex].isSelected && HeadlessGame.CanTap(target.Root),
+            $"The hint points at {target.Root.Name}, which is worn, cut by the end of its list, or under something else.");
+    }
+
+    /// <summary>
+    /// Every shown button of the editor's two lists against the accept button, which a child hits as easily, and against every part of a
+    /// cell in view.
+    /// </summary>
+    internal static void AssertButtonsLargeAndClear(HeadlessGame game, string what)
+    {
+        Rect accept = game.Find("Editor/Accept")!.WorldRect;
+        var lists = new (Node Column, ScrollView Scroll, IEnumerable<Node> Cells)[]
+        {
+            (game.Find("Editor/Sections")!, game.The<SectionsGridAdapter>().Scroll, game.The<SectionsGridAdapter>().VisibleCells.Select(cell => cell.Root)),
+            (game.Find("Editor/Items")!, game.The<ItemsGridAdapter>().Scroll, game.The<ItemsGridAdapter>().VisibleCells.Select(cell => cell.Root)),
+        };
+        foreach ((Node column, ScrollView scroll, IEnumerable<Node> cells) in lists)
+        {
+            Rect view = scroll.Node.WorldRect;
+            foreach (Node button in column.Children.Where(node => node.IsActiveInScene && node.Get<Button>() is not null))
+            {
+                Rect place = button.WorldRect;
+                Assert.True(place.Width >= accept.Width - 0.5f && place.Height >= accept.Height - 0.5f,
+                    $"{button.Path} is {place.Size} {what}, smaller than the accept button, {accept.Size}.");
+                foreach (Node cell in cells)
+                {
+                    Rect seen = cell.WorldRect.Intersect(view);
+                    Assert.False(!seen.IsEmpty && seen.Overlaps(place), $"{button.Path} at {place} stands over {cell.Name}, seen at {seen}, {what}.");
+                }
+            }
         }
     }
 

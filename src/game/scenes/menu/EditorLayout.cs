@@ -24,14 +24,18 @@ public sealed class EditorLayout
     {
         (float sectionsWidth, float itemsWidth) = Columns;
         Node itemsNode =
-            ListColumn("Items", Place.Right(itemsWidth, offset: ColumnOffset), out ScrollView itemsScroll, out Button itemsUp, out Button itemsDown);
+            ListColumn("Items", Place.Right(itemsWidth, offset: ColumnOffset), out ScrollView itemsScroll, out Button itemsUp, out Button itemsDown,
+                out (Place Whole, Place Paged) itemsViews);
         Node sectionsNode =
-            ListColumn("Sections", Place.Left(sectionsWidth, offset: ColumnOffset), out ScrollView scroll, out Button up, out Button down);
+            ListColumn("Sections", Place.Left(sectionsWidth, offset: ColumnOffset), out ScrollView scroll, out Button up, out Button down,
+                out (Place Whole, Place Paged) views);
         var items = new ItemsGridAdapter
         {
             Scroll = itemsScroll,
             upButton = itemsUp,
             downButton = itemsDown,
+            wholeView = itemsViews.Whole,
+            pagedView = itemsViews.Paged,
             Padding = Padding.All(32),
             Spacing = 36,
             buttonScrollPower = 4,
@@ -44,6 +48,8 @@ public sealed class EditorLayout
             Scroll = scroll,
             upButton = up,
             downButton = down,
+            wholeView = views.Whole,
+            pagedView = views.Paged,
             Padding = Padding.All(26),
             Spacing = 30,
             buttonScrollPower = 4,
@@ -164,15 +170,21 @@ public sealed class EditorLayout
         return cell;
     }
 
-    private static Node ListColumn(string name, Place place, out ScrollView scroll, out Button up, out Button down)
+    /// <summary>
+    /// A list in a column of its own. While its items do not fit, its view leaves a band at each end for a button as large as the accept
+    /// button, so that no button stands over a cell, whether the list is at an end or between them.
+    /// </summary>
+    private static Node ListColumn(string name, Place place, out ScrollView scroll, out Button up, out Button down, out (Place Whole, Place Paged) views)
     {
-        Node upNode = RoundButton("Up", "up", Square(110, Anchor.Top, 0, -20), Theme.Lilac, null);
-        Node downNode = RoundButton("Down", "down", Square(110, Anchor.Bottom, 0, 30), Theme.Lilac, null);
+        const float edge = 16, air = 14, band = Theme.ButtonSize + 2 * air;
+        Node upNode = RoundButton("Up", "up", Square(Theme.ButtonSize, Anchor.Top, 0, -band / 2), Theme.Lilac, null);
+        Node downNode = RoundButton("Down", "down", Square(Theme.ButtonSize, Anchor.Bottom, 0, band / 2), Theme.Lilac, null);
         (up, down) = (upNode.Get<Button>()!, downNode.Get<Button>()!);
+        views = (Place.Fill(new Padding(Top: edge, Bottom: edge)), Place.Fill(new Padding(Top: band, Bottom: band)));
         return new Node(name, place)
         {
             new Plate { Radius = Theme.CardRadius, Color = Color.White.WithAlpha(0.45f) },
-            Scroller("List", Place.Fill(new Padding(Top: 16, Bottom: 16)), Axis.Vertical, out scroll), upNode, downNode,
+            Scroller("List", views.Whole, Axis.Vertical, out scroll), upNode, downNode,
         };
     }
 }
