@@ -92,11 +92,12 @@ public sealed class DialogLayoutTests
         }
     }
 
+    /// <summary>The toast of a saved photo stands clear of the cross and the photo, and its words follow its tick closely, however they wrap.</summary>
     [Theory]
-    [MemberData(nameof(Profiles))]
-    public void ThePhotosToastKeepsClearOfTheCrossAndOfThePhoto(string profile)
+    [MemberData(nameof(ScreenShapeTests.ProfilesAndLanguages), MemberType = typeof(ScreenShapeTests))]
+    public void ThePhotosToastKeepsClearOfTheCrossAndOfThePhotoAndItsWordsBesideItsTick(string profile, string language)
     {
-        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! });
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)!, Language = language });
         game.PassSplash();
         game.Tap("Editor/Accept");
         game.Tap("Editor/Accept");
@@ -114,6 +115,14 @@ public sealed class DialogLayoutTests
             Rect near = game.Find(other)!.WorldRect;
             Assert.False(toast.Grown(room).Overlaps(near), $"The toast at {toast} comes within {room} of {other}, at {near}.");
         }
+
+        // The lines stand in the middle of their box, so where they start is half of what they leave of its width in from its left.
+        Node text = game.Find("PictureDialog/Toast/Text")!;
+        Label words = text.Get<Label>()!;
+        Rect box = text.WorldRect, tick = game.Find("PictureDialog/Toast/Saved")!.WorldRect;
+        float start = box.Center.X - words.LinesWidthIn(text.Size) * box.Width / text.Width / 2, gap = start - tick.XMax;
+        Assert.True(gap >= 0 && gap <= tick.Width / 2,
+            $"\"{string.Join(" / ", words.Lines)}\" starts {gap} after the tick, which is {tick.Width} wide.");
     }
 
     /// <summary>Whatever is open, one veil dims the screen, by as much as every other.</summary>

@@ -12,6 +12,9 @@ public sealed class ScreenShapeTests
 
     public static TheoryData<string> Profiles => new(DeviceProfile.All.Select(profile => profile.Name));
 
+    public static MatrixTheoryData<string, string> ProfilesAndLanguages() =>
+        new([.. DeviceProfile.All.Select(profile => profile.Name)], [.. Texts.Languages]);
+
     [Theory]
     [MemberData(nameof(Profiles))]
     public void EveryShapeOfPictureLiesWhollyBetweenTheBarsAtTheFullView(string profile)
@@ -94,6 +97,37 @@ public sealed class ScreenShapeTests
             ItemsGridAdapter items = game.The<ItemsGridAdapter>();
             Assert.Equal(0, items.SignedVisibility(items.Data.FindIndex(item => item.picName == garment)));
         }
+    }
+
+    /// <summary>
+    /// A tap on her before her clothes come says to tap the green button in a toast beside that button, in no more than two lines at its
+    /// full size, clear of her and of her stand, and of the title, which gives way to it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ProfilesAndLanguages))]
+    public void TheToastThatNamesTheGreenButtonStandsBesideItAndClearOfHer(string profile, string language)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)!, Language = language });
+        game.PassSplash();
+        game.Until(() => game.The<DressUp>().IsShowingHer, what: "the figure");
+        game.Tap("Editor/Her");
+        game.Wait(1.2f);
+
+        Node toast = game.Find("Editor/LockPopUp")!;
+        Label words = toast.Find("Text")!.Get<Label>()!;
+        Rect place = toast.WorldRect, accept = game.Find("Editor/Accept")!.WorldRect;
+        Assert.True(game.IsShown("Editor/LockPopUp"), "The toast does not show.");
+        Assert.True(words.Shown is { Lines: <= 2 } shown && shown.Size == words.FontSize,
+            $"The toast says \"{words.Text}\" in {words.Shown.Lines} lines at {words.Shown.Size}, not in two at most at {words.FontSize}.");
+
+        float gap = new Vector2(MathF.Max(0, MathF.Max(accept.X - place.XMax, place.X - accept.XMax)),
+            MathF.Max(0, MathF.Max(accept.Y - place.YMax, place.Y - accept.YMax))).Length();
+        Assert.True(!place.Overlaps(accept) && gap <= accept.Width / 2, $"The toast at {place} stands {gap} from the green button, at {accept}.");
+        foreach ((string what, Rect other) in (ReadOnlySpan<(string, Rect)>)
+            [("her", Drawn(game.Find("Model/Figure")!)), ("her stand", game.Find("Editor/Podium")!.WorldRect), ("the back button", game.Find("Editor/Back")!.WorldRect)])
+            Assert.False(place.Overlaps(other), $"The toast at {place} covers {what}, at {other}.");
+
+        Assert.False(game.IsShown("Editor/AvatarTitle"), "The title shows under the toast.");
     }
 
     /// <summary>

@@ -73,6 +73,7 @@ public sealed class EditorLayout
             podium = Picture("Podium", "podium", Place.Center(1100, 330, 0, -930)),
         };
         Place title = Place.Top(170, offset: 40, margin: 250);
+        var titles = new CanvasGroup();
         Root = new Node("Editor", Place.Fill())
         {
             Panel, Panel.timer,
@@ -84,17 +85,12 @@ public sealed class EditorLayout
                     .Set(stand => (stand.Scale, stand.Position) = (new Vector2(FigureLayout.Scale), new Vector2(0, Lift))),
             },
             SafeArea().With(
-                new Node("AvatarTitle", title) { Panel.avatarText },
-                new Node("DressingTitle", title) { Panel.dressingText },
+                new Node("Titles", Place.Fill()) { titles, new GivesWay { group = titles, to = Panel.lockPopUp.canvasGroup } }.With(
+                    new Node("AvatarTitle", title) { Panel.avatarText }, new Node("DressingTitle", title) { Panel.dressingText }),
                 new Node("Lists", Place.Fill(new Padding(Top: ListsTop, Bottom: ListsBottom))) { sectionsNode, itemsNode },
                 RoundButton("Back", "back", Corner.TopLeft(), Theme.Lilac, Panel.Back),
                 RoundButton("Accept", "tick", Corner.TopRight(), Theme.Green, Panel.Accept),
-                new Node("LockPopUp", Place.At(Anchor.Bottom, 0, 210, 820, 260))
-                {
-                    Panel.lockPopUp, Panel.lockPopUp.canvasGroup, Card(Theme.CardRadius * 2),
-                    Glyph("Icon", "tick", Square(110, Anchor.Left, 100, 0), Theme.Green.Deep),
-                    Text("Text", "Editor/Locked", Place.Fill(new Padding(180, 28, 50, 28))),
-                }),
+                LockPopUp(Panel.lockPopUp)),
             handNode,
         }.Inactive();
     }
@@ -160,6 +156,22 @@ public sealed class EditorLayout
             },
             DialogFrame.No(dialog.CloseDialog),
             DialogFrame.Yes(dialog.OnRightButtonCLick));
+    }
+
+    /// <summary>
+    /// The word that the clothes come with the next step, in the band of the title, which it covers for a moment: beside the green button
+    /// that it names, with its own tick at the end nearer to that button, and well clear of her and of her stand.
+    /// </summary>
+    private static Node LockPopUp(OutfitLockPopUp popUp)
+    {
+        const float height = 210, gap = 24, icon = 100;
+        float margin = Corner.Inset + Theme.ButtonSize / 2 + gap;
+        Node text = Text("Text", "Editor/Locked", Place.Fill(new Padding(50, 24, 1.5f * icon + 30, 24)));
+        return new Node("LockPopUp", Place.Top(height, offset: Corner.Inset - height / 2, margin: margin))
+        {
+            popUp, popUp.canvasGroup, new HugsWords { words = text.Get<Label>()!, keeps = 1 }, Card(Theme.CardRadius * 2),
+            Glyph("Icon", "tick", Square(icon, Anchor.Right, -icon, 0), Theme.Green.Deep), text,
+        };
     }
 
     private static CollisionItem CollisionCell()
