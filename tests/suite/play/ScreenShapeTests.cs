@@ -1,3 +1,4 @@
+using Menu.Tutorial;
 using Ombrino.Coloring;
 using Ombrino.Tutorial;
 
@@ -10,6 +11,9 @@ public sealed class ScreenShapeTests
     private const float Frame = 0.2f;
 
     public static TheoryData<string> Profiles => new(DeviceProfile.All.Select(profile => profile.Name));
+
+    public static MatrixTheoryData<string, string> ProfilesAndLanguages() =>
+        new([.. DeviceProfile.All.Select(profile => profile.Name)], [.. Texts.Languages]);
 
     [Theory]
     [MemberData(nameof(Profiles))]
@@ -92,6 +96,93 @@ public sealed class ScreenShapeTests
             // Back from coloring, her list shows what she wears, whichever way it runs.
             ItemsGridAdapter items = game.The<ItemsGridAdapter>();
             Assert.Equal(0, items.SignedVisibility(items.Data.FindIndex(item => item.picName == garment)));
+        }
+    }
+
+    /// <summary>
+    /// A tap on her before her clothes come says to tap the green button in a toast beside that button, in no more than two lines at its
+    /// full size, clear of her and of her stand, and of the title, which gives way to it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ProfilesAndLanguages))]
+    public void TheToastThatNamesTheGreenButtonStandsBesideItAndClearOfHer(string profile, string language)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)!, Language = language });
+        game.PassSplash();
+        game.Until(() => game.The<DressUp>().IsShowingHer, what: "the figure");
+        game.Tap("Editor/Her");
+        game.Wait(1.2f);
+
+        Node toast = game.Find("Editor/LockPopUp")!;
+        Label words = toast.Find("Text")!.Get<Label>()!;
+        Rect place = toast.WorldRect, accept = game.Find("Editor/Accept")!.WorldRect;
+        Assert.True(game.IsShown("Editor/LockPopUp"), "The toast does not show.");
+        Assert.True(words.Shown is { Lines: <= 2 } shown && shown.Size == words.FontSize,
+            $"The toast says \"{words.Text}\" in {words.Shown.Lines} lines at {words.Shown.Size}, not in two at most at {words.FontSize}.");
+
+        float gap = new Vector2(MathF.Max(0, MathF.Max(accept.X - place.XMax, place.X - accept.XMax)),
+            MathF.Max(0, MathF.Max(accept.Y - place.YMax, place.Y - accept.YMax))).Length();
+        Assert.True(!place.Overlaps(accept) && gap <= accept.Width / 2, $"The toast at {place} stands {gap} from the green button, at {accept}.");
+        foreach ((string what, Rect other) in (ReadOnlySpan<(string, Rect)>)
+            [("her", Drawn(game.Find("Model/Figure")!)), ("her stand", game.Find("Editor/Podium")!.WorldRect), ("the back button", game.Find("Editor/Back")!.WorldRect)])
+            Assert.False(place.Overlaps(other), $"The toast at {place} covers {what}, at {other}.");
+
+        Assert.False(game.IsShown("Editor/AvatarTitle"), "The title shows under the toast.");
+    }
+
+    /// <summary>
+    /// Back from coloring a garment far along its list, the buttons of her lists are as large as the accept button and clear of the cells,
+    /// and the hint points at an item in full view that a tap would choose.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void BackFromAGarmentFarAlongHerListsButtonsAreClearOfTheCellsAndTheHintPointsAtAnItem(string profile)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! });
+        game.PassSplash();
+        game.Tap("Editor/Accept");
+        game.OpenGarment("dresses", "ballet_tutu");
+        game.Tap("Done");
+        game.UntilMenu();
+        game.Wait(1);
+        AssertButtonsLargeAndClear(game, "back from the tutu");
+        ItemsGridAdapter items = game.The<ItemsGridAdapter>();
+
+        TutorialHand hand = game.Find("Editor/HintHand")!.Get<TutorialHand>()!;
+        game.Until(() => hand.animatedHand.Active && hand.canvasGroup.Alpha == 1, seconds: 10, what: "the hint");
+        Vector2 tip = hand.Node.WorldPosition;
+        CustomizationVH? target = items.VisibleCells.FirstOrDefault(cell => cell.Root.WorldRect.Contains(tip));
+        Assert.True(target is not null, $"The hint points at {tip}, at no item.");
+        Assert.True(items.SignedVisibility(target.ItemIndex) == 0 && !items.Data[target.ItemIndex].isSelected && HeadlessGame.CanTap(target.Root),
+            $"The hint points at {target.Root.Name}, which is worn, cut by the end of its list, or under something else.");
+    }
+
+    /// <summary>
+    /// Every shown button of the editor's two lists against the accept button, which a child hits as easily, and against every part of a
+    /// cell in view.
+    /// </summary>
+    internal static void AssertButtonsLargeAndClear(HeadlessGame game, string what)
+    {
+        Rect accept = game.Find("Editor/Accept")!.WorldRect;
+        var lists = new (Node Column, ScrollView Scroll, IEnumerable<Node> Cells)[]
+        {
+            (game.Find("Editor/Sections")!, game.The<SectionsGridAdapter>().Scroll, game.The<SectionsGridAdapter>().VisibleCells.Select(cell => cell.Root)),
+            (game.Find("Editor/Items")!, game.The<ItemsGridAdapter>().Scroll, game.The<ItemsGridAdapter>().VisibleCells.Select(cell => cell.Root)),
+        };
+        foreach ((Node column, ScrollView scroll, IEnumerable<Node> cells) in lists)
+        {
+            Rect view = scroll.Node.WorldRect;
+            foreach (Node button in column.Children.Where(node => node.IsActiveInScene && node.Get<Button>() is not null))
+            {
+                Rect place = button.WorldRect;
+                Assert.True(place.Width >= accept.Width - 0.5f && place.Height >= accept.Height - 0.5f,
+                    $"{button.Path} is {place.Size} {what}, smaller than the accept button, {accept.Size}.");
+                foreach (Node cell in cells)
+                {
+                    Rect seen = cell.WorldRect.Intersect(view);
+                    Assert.False(!seen.IsEmpty && seen.Overlaps(place), $"{button.Path} at {place} stands over {cell.Name}, seen at {seen}, {what}.");
+                }
+            }
         }
     }
 
