@@ -162,6 +162,75 @@ public sealed class ScreenShapeTests
         Assert.Equal(4, checkedCards.Count);
     }
 
+    /// <summary>Each lesson's spotlight opens inside the picture's frame, and the first lesson's hand points at its number from beside it.</summary>
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void TheTutorialsSpotlightsStayInsideThePictureAndTheHandLeavesItsNumberInSight(string profile)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! });
+        game.ReachBook();
+        game.UntilColoring();
+        ByNumbersData data = game.Coloring.coloringByNumbers!.Data!;
+        int target = data.GetCurrentLayers()[0];
+        var lit = new HashSet<string>();
+        while (!data.IsColoringComplete() && lit.Count < 3)
+        {
+            TutorialStep? step = game.Lesson;
+            if (step is not null && lit.Add(step.Node.Name))
+            {
+                game.Until(() => step.Node.Active && step.canvasGroup.Alpha == 1, what: $"the overlay of {step.Node.Name}");
+                Rect hole = step.frontWithHole.Hole.Transformed(step.frontWithHole.Node.ToWorld), picture = OnScreen(game.Coloring, 0);
+                Assert.True(picture.Grown(1).Intersect(hole) == hole, $"The spotlight of {step.Node.Name} at {hole} spills out of the picture, at {picture}.");
+                if (step is TapStep tap)
+                {
+                    Rect number = NumberOnScreen(game.Coloring, target);
+                    Assert.True(hole.Intersect(number) == number, $"The number at {number} lies outside the spotlight at {hole}.");
+                    Assert.False(Covers(tap.handTransform, number), $"The hand covers the number that it points at, at {number}.");
+                    Assert.True(Vector2.Distance(tap.handTransform.WorldPosition, number.Center) < 2 * number.Height,
+                        $"The hand at {tap.handTransform.WorldPosition} points from afar at the number at {number}.");
+                }
+            }
+
+            game.Follow(step);
+        }
+
+        Assert.Equal(3, lit.Count);
+    }
+
+    /// <summary>
+    /// Close to a picture, the camera draws it only between the bars, as at the full view: the band of the top bar and the notch shows
+    /// nothing of it. The finish canvas's way home is the back button's size.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void ZoomedInThePictureStaysBelowTheTopBarAndTheWayHomeIsAsLargeAsTheWayBack(string profile)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! }.Seasoned());
+        game.ReachBook();
+        game.OpenPicture("nature", "mandala");
+        game.Wait(1);
+        GeneralColoringManager coloring = game.Coloring;
+        Color32 ground = game.ColorAt(new Vector2(Screen.Width / 2, Screen.Height - 4));
+        Rect page = OnScreen(coloring, Frame);
+        game.TurnWheel(page.Center, 4);
+        game.Wait(1);
+
+        float roomTop = Screen.Height - coloring.uiManager.GetTopBoundaryPx();
+        Rect near = OnScreen(coloring, Frame);
+        Assert.True(near.YMax > (roomTop + Screen.Height) / 2, $"Zoomed in, the picture at {near} does not reach up past the top bar at {roomTop}.");
+        for (float y = roomTop + 2; y < MathF.Min(near.YMax, Screen.Height); y += 12)
+        {
+            Color32 seen = game.ColorAt(new Vector2(Screen.Width / 2, y));
+            Assert.True(seen == ground, $"At a height of {y}, over the top bar's band from {roomTop}, the screen shows {seen}, not its ground {ground}.");
+        }
+
+        Vector2 back = game.Find("TopBar/Back")!.WorldRect.Size;
+        game.Tap("TopBar/Show");
+        game.Wait(2);
+        Vector2 home = game.Find("FinishCanvas/Home")!.WorldRect.Size;
+        Assert.True(Vector2.Distance(back, home) < 1, $"The finish canvas's home button is {home}, the back button {back}.");
+    }
+
     [Fact]
     public void NoTabMovesWhenItsModeOrItsTypeIsChosen()
     {
@@ -212,11 +281,42 @@ public sealed class ScreenShapeTests
     private static Node Outermost(Node node) => node.Parent is null ? node : Outermost(node.Parent);
 
     /// <summary>The picture with its frame, on the screen.</summary>
-    private static Rect PageOnScreen(GeneralColoringManager coloring)
+    private static Rect PageOnScreen(GeneralColoringManager coloring) => OnScreen(coloring, Frame);
+
+    /// <summary>The picture, grown by a margin in world units, on the screen.</summary>
+    private static Rect OnScreen(GeneralColoringManager coloring, float margin) => OnScreen(coloring, coloring.Renderer.Picture!.CanvasRect.Grown(margin));
+
+    private static Rect OnScreen(GeneralColoringManager coloring, Rect world)
     {
-        Rect page = coloring.Renderer.Picture!.CanvasRect.Grown(Frame);
         Camera camera = coloring.touchCamera.Cam;
-        return Rect.Between(camera.WorldToScreen(page.Min), camera.WorldToScreen(page.Max));
+        return Rect.Between(camera.WorldToScreen(world.Min), camera.WorldToScreen(world.Max));
+    }
+
+    /// <summary>The square of a layer's number, on the screen.</summary>
+    private static Rect NumberOnScreen(GeneralColoringManager coloring, int layer)
+    {
+        NData number = coloring.coloringByNumbers!.NumbersData!.data[layer];
+        return OnScreen(coloring, Rect.Around(number.position, new Vector2(number.scale)));
+    }
+
+    /// <summary>Whether an opaque pixel of an image below a node lies in a rectangle of the screen.</summary>
+    private static bool Covers(Node node, Rect place)
+    {
+        const int steps = 96;
+        foreach (Image image in node.GetBelow<Image>())
+        {
+            if (image is not { Enabled: true, Texture: { } texture } || !image.Node.IsActiveInScene) continue;
+
+            Rect drawn = image.Node.WorldRect;
+            for (int column = 0; column < steps; column++)
+                for (int row = 0; row < steps; row++)
+                {
+                    var share = new Vector2((column + 0.5f) / steps, (row + 0.5f) / steps);
+                    if (place.Contains(drawn.Min + share * drawn.Size) && texture.AlphaAt(share) >= 0.1f) return true;
+                }
+        }
+
+        return false;
     }
 
     private static void AssertClearOfTheLists(HeadlessGame game, string what, bool inWings = false)

@@ -42,7 +42,8 @@ public class CustomTouchCamera : TouchCamera
     public void Init(GeneralUiManager uiManager, Vector2 imageSize, PipetteManager? pipetteManager)
     {
         (_pipetteManager, _botBoundaryPx, _topBoundaryPx) = (pipetteManager, uiManager.GetBottomBoundaryPx(), uiManager.GetTopBoundaryPx());
-        Cam.Viewport = uiManager.GetViewportRect();
+        // The view reaches up under the top bar, so that the full view aims between the bars; what comes close is drawn below the bar.
+        (Cam.Viewport, Cam.Clip) = (uiManager.GetViewportRect(), uiManager.GetClipRect());
         FitTo(imageSize);
     }
 
@@ -133,7 +134,8 @@ public class CustomTouchCamera : TouchCamera
 
     protected override void InputControllerOnInputClick(Vector2 clickPosition, bool isLongTap)
     {
-        if (!isLongTap) onTap?.Invoke(Cam.ScreenToWorld(clickPosition), TapTolerance);
+        // A part of the picture under the top bar is out of sight, and takes no color.
+        if (!isLongTap && Cam.ClipRect.Contains(clickPosition)) onTap?.Invoke(Cam.ScreenToWorld(clickPosition), TapTolerance);
     }
 
     protected virtual void InputLongTapProgress(float progress, Vector2 position)
