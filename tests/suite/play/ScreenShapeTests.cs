@@ -231,6 +231,39 @@ public sealed class ScreenShapeTests
         Assert.True(Vector2.Distance(back, home) < 1, $"The finish canvas's home button is {home}, the back button {back}.");
     }
 
+    /// <summary>
+    /// The row of boosters stands even about the middle with the timed offer or without it, and with the brush or after it has been
+    /// spent; the offer's amount stays on its own disc. In free mode a chip of colors peeks in at the end of each strip, where more follow.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Profiles))]
+    public void TheBoostersStandEvenAndTheColorSetsShowThatMoreFollow(string profile)
+    {
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! }.Seasoned());
+        game.ReachBook();
+        game.OpenPicture("nature", "mandala");
+        AddBoostersManager offer = game.The<AddBoostersManager>();
+        const string offered = "Numbers/Tools/Offer", hint = "Numbers/Tools/Hint", ring = "Numbers/Colors/Rings", brush = "Numbers/Tools/Brush";
+        AssertEvenRow(game, "with the brush", hint, ring, brush);
+        AssertEvenRowWithTheOffer(game, offer, "with the brush", offered, hint, ring, brush);
+        Rect disc = game.Find(offered)!.WorldRect, amount = game.Find($"{offered}/Face/Amount")!.WorldRect;
+        foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[amount.Min, amount.Max, new(amount.X, amount.YMax), new(amount.XMax, amount.Y)])
+            Assert.True(Vector2.Distance(corner, disc.Center) <= disc.Width / 2, $"The offer's amount at {amount} runs over its disc at {disc}.");
+
+        game.Tap("Brush");
+        game.Tap("BrushDialog/Yes");
+        game.Wait(2);
+        AssertAChipPeeksIn(game, "BaseStrip");
+        game.Tap("GradientTab");
+        game.Wait(1);
+        AssertAChipPeeksIn(game, "GradientStrip");
+
+        game.Tap("NumbersTab");
+        game.Wait(1.5f);
+        AssertEvenRow(game, "after the brush", hint, ring);
+        AssertEvenRowWithTheOffer(game, offer, "after the brush", offered, hint, ring);
+    }
+
     [Fact]
     public void NoTabMovesWhenItsModeOrItsTypeIsChosen()
     {
@@ -254,6 +287,37 @@ public sealed class ScreenShapeTests
         game.Tap("NumbersTab");
         game.Wait(1);
         Assert.Equal(places[..2], tabs[..2].Select(mode => game.Find(mode)!.WorldRect));
+    }
+
+    private static void AssertEvenRowWithTheOffer(HeadlessGame game, AddBoostersManager offer, string what, params string[] row)
+    {
+        game.Until(() => offer.button.Interactable, seconds: 120, what: "the timed offer");
+        game.Wait(1);
+        AssertEvenRow(game, $"with the offer, {what}", row);
+        game.Tap(row[0]);
+        game.Wait(1);
+    }
+
+    /// <summary>Members of a row that are mirrored about the middle of the screen, with room between each and the next.</summary>
+    private static void AssertEvenRow(HeadlessGame game, string what, params string[] paths)
+    {
+        Rect[] row = [.. paths.Select(path => game.Find(path)!.WorldRect)];
+        string seen = string.Join(", ", row.Select(place => place.ToString()));
+        for (int i = 0; i < row.Length; i++)
+        {
+            Assert.True(MathF.Abs(row[i].Center.X + row[^(i + 1)].Center.X - Screen.Width) < 1, $"The row {what} is lopsided: {seen}.");
+            if (i > 0) Assert.True(row[i].X - row[i - 1].XMax > 0.04f * Screen.Width, $"The row {what} is crowded: {seen}.");
+        }
+    }
+
+    /// <summary>At rest on its first set, a strip ends across a chip, which shows in part.</summary>
+    private static void AssertAChipPeeksIn(HeadlessGame game, string strip)
+    {
+        Node node = game.Find(strip)!;
+        Rect ends = node.WorldRect;
+        Rect[] chips = [.. node.Subtree().Where(chip => chip.Name == "Pill").Select(chip => chip.WorldRect)];
+        Rect cut = Assert.Single(chips, chip => chip.X < ends.XMax && ends.XMax < chip.XMax);
+        Assert.InRange((ends.XMax - cut.X) / cut.Width, 0.25f, 0.75f);
     }
 
     private static void AssertBetweenTheBars(HeadlessGame game, string what)
