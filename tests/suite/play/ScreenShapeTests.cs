@@ -224,6 +224,19 @@ public sealed class ScreenShapeTests
             Assert.True(seen == ground, $"At a height of {y}, over the top bar's band from {roomTop}, the screen shows {seen}, not its ground {ground}.");
         }
 
+        // A region of the chosen color, brought up under the bar between its buttons, takes no color there from a tap or a press.
+        ByNumbersData data = coloring.coloringByNumbers!.Data!;
+        int layer = data.GetCurrentLayers()[0];
+        Camera camera = coloring.touchCamera.Cam;
+        var band = new Vector2(Screen.Width / 2, (roomTop + Screen.Height) / 2);
+        foreach (float hold in (ReadOnlySpan<float>)[0, 1.5f])
+        {
+            Vector2 number = coloring.coloringByNumbers.NumbersData!.data[layer].position;
+            coloring.touchCamera.Node.Position += number - camera.ScreenToWorld(band);
+            game.Hold(camera.WorldToScreen(number), hold);
+            Assert.False(data.IsLayerColored(layer), $"A region under the top bar took its color from a press of {hold} s.");
+        }
+
         Vector2 back = game.Find("TopBar/Back")!.WorldRect.Size;
         game.Tap("TopBar/Show");
         game.Wait(2);
