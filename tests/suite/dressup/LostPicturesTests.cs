@@ -10,13 +10,14 @@ public sealed class LostPicturesTests : IDisposable
     /// <summary>The panel she colors covers about one sixtieth of the garment's picture, and less of her album picture.</summary>
     private const double OutfitShare = 0.01, CellShare = 0.002;
     private const string Outfit = "0/10/rose_gown_outfit.png", Preview = "0/0_preview.png", Colors = "0/10/rose_gown_free.txt";
+    private const string FreePreview = "0/10/rose_gown_free.png";
     private const string Unpainted = "unpainted";
 
     /// <summary>Days before and after any that this runs on.</summary>
     private static readonly DateTime LongAgo = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc), FarAhead = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private static readonly Vector2 Skirt = new(768, 410);
-    private static readonly string[] Pictures = [Outfit, "0/10/rose_gown_free.png", Preview];
+    private static readonly string[] Pictures = [Outfit, FreePreview, Preview];
 
     private readonly HeadlessGame _game = HeadlessGame.Start();
 
@@ -71,24 +72,79 @@ public sealed class LostPicturesTests : IDisposable
     public void Colors_that_cannot_be_read_leave_her_last_pictures_in_the_editor_and_the_album(string fault)
     {
         Color32 color = ColorAndReturn();
-        string colors = InData(Colors);
+        string[] pictures = [Outfit, Preview];
         _game.Relaunch(() =>
         {
-            if (fault == "damaged") File.WriteAllText(colors, """{"colors":[{"r":""");
-            else if (fault == "too deep") File.WriteAllText(colors, PastLimits.IntoObject(File.ReadAllText(colors), PastLimits.DeepJson));
-            else PastLimits.Place(colors, fault);
+            SpoilColors(fault);
 
             // Older than the colors, so that both pictures are stale.
-            foreach (string picture in (string[])[Outfit, Preview]) File.SetLastWriteTimeUtc(InData(picture), LongAgo);
+            foreach (string picture in pictures) File.SetLastWriteTimeUtc(InData(picture), LongAgo);
         });
-        byte[][] before = [.. ((string[])[Outfit, Preview]).Select(picture => File.ReadAllBytes(InData(picture)))];
-        _game.ToleratesErrors = fault == "pipe";
+        byte[][] before = BytesOf(pictures);
         _game.ReachAlbum();
         _game.Wait(5);
 
-        Assert.Equal(before, ((string[])[Outfit, Preview]).Select(picture => File.ReadAllBytes(InData(picture))));
+        Assert.Equal(before, BytesOf(pictures));
         Assert.True(ShareOf(color, CellOnScreen()) > CellShare);
         AssertHerFigureWears(color);
+    }
+
+    /// <summary>
+    /// Colors that are damaged, that the disk refuses to read, at a path that no file can be read from, or set aside by an earlier run: the
+    /// gown opens white, and leaving it unfilled keeps her last pictures, while a fill is her new work and is saved.
+    /// </summary>
+    /// <remarks>A pause, and then Back or Done: three save points.</remarks>
+    [Theory]
+    [InlineData("damaged", "Back")]
+    [InlineData("refused", "Done")]
+    [InlineData("pipe", "Back")]
+    [InlineData("set aside", "Done")]
+    public void A_garment_whose_colors_cannot_be_read_keeps_her_last_pictures_until_she_fills_it(string fault, string leaving)
+    {
+        Color32 color = ColorAndReturn();
+        _game.Relaunch(() => SpoilColors(fault));
+        byte[][] before = BytesOf(Pictures);
+        _game.ReachAlbum();
+        OpenHerGown();
+        Assert.False(_game.FreeState.UndoReady);
+
+        _game.Runtime.SetPaused(true);
+        _game.Step();
+        _game.Runtime.SetPaused(false);
+        if (leaving == "Done") _game.Tap("Done");
+        else _game.PressBack();
+        _game.UntilMenu();
+        _game.Wait(2);
+        Assert.Equal(color, _game.ColorAt(Skirt));
+        BackToAlbum();
+        _game.Wait(3);
+        Assert.Equal(before, BytesOf(Pictures));
+        Assert.True(ShareOf(color, CellOnScreen()) > CellShare);
+
+        OpenHerGown();
+        Color32 recolored = _game.Paint(Panel, cell: 2).firstColor;
+        Assert.NotEqual(color, recolored);
+        _game.Tap("Done");
+        _game.UntilMenu();
+        _game.Wait(2);
+        BackToAlbum();
+        _game.Wait(3);
+        Assert.True(ShareOf(recolored, PngOf(InData(Outfit))) > OutfitShare);
+        Assert.True(ShareOf(recolored, PngOf(InData(FreePreview))) > OutfitShare);
+        Assert.True(ShareOf(recolored, PngOf(InData(Preview))) > CellShare);
+        AssertHerFigureWears(recolored);
+    }
+
+    /// <summary>Nothing to read is no loss: a garment opened for the first time and left unfilled has its white pictures, as she left it.</summary>
+    [Fact]
+    public void A_garment_opened_for_the_first_time_and_left_unfilled_saves_its_pictures()
+    {
+        _game.ReachOutfit();
+        _game.OpenGarment("dresses", "rose_gown");
+        _game.PressBack();
+        _game.UntilMenu();
+        _game.Wait(2);
+        Assert.All([Colors, Outfit, FreePreview], file => Assert.True(File.Exists(InData(file)), $"{file} was not written"));
     }
 
     /// <summary>Her colors dated by a clock that was far ahead, or that has been put back since: later than any picture painted now.</summary>
@@ -129,6 +185,20 @@ public sealed class LostPicturesTests : IDisposable
         return color;
     }
 
+    /// <summary>While the game is closed: her colors of the gown become ones that cannot be read, in one way.</summary>
+    private void SpoilColors(string fault)
+    {
+        string colors = InData(Colors);
+        if (fault == "damaged") File.WriteAllText(colors, """{"colors":[{"r":""");
+        else if (fault == "too deep") File.WriteAllText(colors, PastLimits.IntoObject(File.ReadAllText(colors), PastLimits.DeepJson));
+        else if (fault == "refused") _game.Host.RefusedReads[colors] = DiskErrors.Broken;
+        else if (fault == "set aside") File.Move(colors, colors + ".damaged");
+        else PastLimits.Place(colors, fault);
+        _game.ToleratesErrors = fault is "refused" or "pipe";
+    }
+
+    private byte[][] BytesOf(string[] pictures) => [.. pictures.Select(picture => File.ReadAllBytes(InData(picture)))];
+
     /// <summary>A picture that the game writes again loses the bytes that follow its end; its date stays as it was.</summary>
     private static void MarkAsUnpainted(string picture)
     {
@@ -158,6 +228,14 @@ public sealed class LostPicturesTests : IDisposable
         _game.Tap("Done");
         _game.UntilMenu();
         return color;
+    }
+
+    /// <summary>From the album: the rose gown that she wears, opened from her outfit step.</summary>
+    private void OpenHerGown()
+    {
+        _game.Tap("Princess0");
+        _game.Tap("Editor/Accept");
+        _game.OpenGarment("dresses", "rose_gown");
     }
 
     private void AssertHerFigureWears(Color32 color)

@@ -14,6 +14,12 @@ public class ColoringFreeModeManager : ColoringManager
     public Action? onTapClick, onRedoClick, onUndoClick, onRefreshClick;
     public bool isFirstSplash = true;
 
+    /// <summary>
+    /// Whether her last pictures of this one stand for work that this visit shows nothing of, so that a save point leaves them: her
+    /// colors of it cannot be read, or are gone while its outfit picture stays. Her first fill makes the picture her new work.
+    /// </summary>
+    private bool _keepsHerLastPictures;
+
     /// <summary>The part of the screen where the pipette works.</summary>
     public Rect ScreenBounds => touchCamera.EdgeAreaColoring;
 
@@ -21,7 +27,9 @@ public class ColoringFreeModeManager : ColoringManager
 
     public void Init()
     {
-        Data = new FreeModeData(Picture!.Layers, LoadPrevData());
+        FreeModePreservationData? loaded = LoadPrevData(out bool isUnreadable);
+        Data = new FreeModeData(Picture!.Layers, loaded);
+        _keepsHerLastPictures = loaded is null && AreHerColorsLost(isUnreadable);
         pipetteManager.Init(this, OnPipetteClick, color => OnColorChosen("Click on pipetted color", color));
         selectorManager.Init(color => OnColorChosen("Click on selected color", color));
         uiManager.Init(color => OnColorChosen("Click on color", color));
@@ -33,7 +41,9 @@ public class ColoringFreeModeManager : ColoringManager
 
     public void SetInitValues() => Data?.CurrentGradient = uiManager.SetInitValue(Data.PreservationData);
 
-    public virtual FreeModePreservationData? LoadPrevData() => FreeModePreservationData.Load(Pathes.GetPathToDataFreeMode());
+    /// <param name="isUnreadable">Something stands where the state is kept, and cannot be read as one.</param>
+    public virtual FreeModePreservationData? LoadPrevData(out bool isUnreadable) =>
+        FreeModePreservationData.Load(Pathes.GetPathToDataFreeMode(), out isUnreadable);
 
     /// <summary>Takes over a by-numbers coloring, keeping the current color.</summary>
     public void CopyByNumbersData(ByNumbersData data)
@@ -43,6 +53,7 @@ public class ColoringFreeModeManager : ColoringManager
         Data = new FreeModeData(Picture!.Layers, new FreeModePreservationData(data)) { CurrentGradient = Data.CurrentGradient };
         meshesManager.SetTapPositionAndGradientColor(Data.PreservationData);
         uiManager.UpdateUndoRedo(Data.PreservationData);
+        _keepsHerLastPictures &= !Data.PreservationData.UndoReady;
     }
 
     public GradientColor FindGradientColorById(int id) => Data!.PreservationData.colors[id];
@@ -66,6 +77,7 @@ public class ColoringFreeModeManager : ColoringManager
         int layer = SvgUtils.GetUncoloredLayerAtPoint(Picture?.Layers, worldPos, offset);
         if (Data is null || !Data.DoColorLayerId(layer, worldPos)) return;
 
+        _keepsHerLastPictures = false;
         GradientColor color = Data.CurrentGradient;
         Manager.splashes?.Spawn(worldPos, touchCamera.GetScaleFactor(), color.firstColor);
         if (isFirstSplash)
@@ -123,9 +135,10 @@ public class ColoringFreeModeManager : ColoringManager
         Palette.ClearPalette();
     }
 
+    /// <remarks>Writes nothing while her last pictures are kept: a white picture would stand over them for work she never undid.</remarks>
     public override void SaveCurrentProgress()
     {
-        if (Data is null) return;
+        if (Data is null || _keepsHerLastPictures) return;
 
         Data.SaveCurrentData();
         meshesManager.StopAllAnimations();
@@ -177,6 +190,16 @@ public class ColoringFreeModeManager : ColoringManager
     {
         base.FinishLevel();
         uiManager.HideUi();
+    }
+
+    /// <summary>Whether the colors of a picture that has none just now are lost: they cannot be read, or are gone while its outfit picture stays.</summary>
+    /// <remarks>A picture that has neither is new to her, and is saved as it is.</remarks>
+    private static bool AreHerColorsLost(bool isUnreadable)
+    {
+        string? loss = isUnreadable ? "cannot be read"
+            : Files.Exists(Pathes.GetPathToOutfit(GameSessionData.CategoryId, GameSessionData.ItemName)) ? "are gone" : null;
+        if (loss is not null) Log.Warning($"Her colors of {GameSessionData.ItemName} {loss}, so her last pictures of it stay until she fills it");
+        return loss is not null;
     }
 
     private void ShowStep(int layer, Vector2 tap, GradientColor color, bool isUndo)

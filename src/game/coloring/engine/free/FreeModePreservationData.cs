@@ -41,6 +41,15 @@ public sealed class FreeModePreservationData
     /// <summary>The state in a file, or null. A damaged file is set aside.</summary>
     public static FreeModePreservationData? Load(string path) => Json.Load(path, FreeModeJson.Default.FreeModePreservationData);
 
+    /// <summary>The same, telling a state that cannot be read, which something at the path stands for, from one that was never saved.</summary>
+    public static FreeModePreservationData? Load(string path, out bool isUnreadable)
+    {
+        bool isTaken = Files.IsTaken(path);
+        FreeModePreservationData? state = Load(path);
+        isUnreadable = isTaken && state is null;
+        return state;
+    }
+
     public bool Save(string path) => Saving.Save(path, this, FreeModeJson.Default.FreeModePreservationData);
 
     public void MarkAsColored(GradientColor color, int layerId, Vector2 position)
