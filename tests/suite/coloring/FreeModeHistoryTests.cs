@@ -40,6 +40,7 @@ public sealed class FreeModeHistoryTests
             everyTap.Add((layer, free.Data.CurrentGradient));
             if (tap % TapsAFrame == 0) game.Step();
         }
+
         game.PressBack();
         game.UntilMenu();
         string path = Path.Join(game.DataFolder, "0/10/rose_gown_free.txt");
