@@ -41,7 +41,7 @@ public static class Documents
     });
 
     /// <summary>The limit that a document passes, in words that follow its file's name, or null.</summary>
-    public static string? Fault(byte[] bytes, DocumentFormat format) => format switch
+    private static string? Fault(byte[] bytes, DocumentFormat format) => format switch
     {
         DocumentFormat.Json => DocumentLimits.JsonFault(bytes),
         _ when bytes.Length > DocumentLimits.MostBytes => $"it is longer than {DocumentLimits.MostBytes:N0} bytes",
