@@ -7,6 +7,9 @@ internal static class ColoringBenchmark
 {
     private const int IdleFrames = 120, FillsOfAColor = 10;
 
+    /// <summary>The fills of one picture for a save point with a long history.</summary>
+    private const int LongHistory = 120_000;
+
     /// <summary>The time of a frame that draws everything, which the other frames are held against.</summary>
     public static double? FullRedrawMs { get; private set; }
 
@@ -39,6 +42,8 @@ internal static class ColoringBenchmark
         });
         Print("free_fill_frame_ratio", meter.Measure("free_fill", () => FillFreely(game)) / yardstick);
         Print("save_point_ms", Median(5, game.Coloring.SaveCurrentData));
+        FillOften(game);
+        Print("long_history_save_point_ms", Median(5, game.Coloring.SaveCurrentData));
     }
 
     private static double IdleBytes(HeadlessGame game)
@@ -95,6 +100,13 @@ internal static class ColoringBenchmark
         game.TurnWheel(middle, 3);
         game.Tap("ZoomOut");
         game.Wait(1.5f);
+    }
+
+    /// <summary>Fills regions over and over, as a child can for hours; the model takes them, as the controller hands them on.</summary>
+    private static void FillOften(HeadlessGame game)
+    {
+        FreeModeData data = game.Coloring.coloringFreeMode!.Data!;
+        for (int fill = 0; fill < LongHistory; fill++) data.DoColorLayerId(37 * fill % data.activeLayersCount, new Vector2(fill % 7, fill % 5));
     }
 
     /// <summary>Fills regions all over the picture, with solid colors and then with gradients.</summary>

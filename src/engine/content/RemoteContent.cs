@@ -144,7 +144,7 @@ public sealed class RemoteContent
 
         _manifestPause = ManifestRetryPause;
 
-        Files.Write(ManifestPath, text);
+        Documents.Write(ManifestPath, text, DocumentFormat.Json);
         HashSet<string> offered = [.. _entries.Values.Select(entry => entry.sha256)];
         foreach (string superseded in _stored.Keys.Where(sum => !offered.Contains(sum)).ToArray()) Remove(superseded);
         return true;

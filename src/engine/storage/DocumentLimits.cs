@@ -59,11 +59,14 @@ public static class DocumentLimits
     }
 
     /// <summary>The limit that a JSON text passes, or null. Comments and trailing commas are let through, for the parsers that take them.</summary>
-    public static string? JsonFault(string text)
-    {
-        if (Longer(text) is { } tooLong) return tooLong;
+    public static string? JsonFault(string text) => Longer(text) ?? Scanned(Encoding.UTF8.GetBytes(text));
 
-        var scan = new Utf8JsonReader(Encoding.UTF8.GetBytes(text),
+    /// <summary>The same, for a text in UTF-8.</summary>
+    public static string? JsonFault(ReadOnlySpan<byte> utf8) => utf8.Length > MostBytes ? TooLong() : Scanned(utf8);
+
+    private static string? Scanned(ReadOnlySpan<byte> utf8)
+    {
+        var scan = new Utf8JsonReader(utf8,
             new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = DeepestNesting + 1 });
 
         // What each open container is, and how much it holds so far.
@@ -91,8 +94,9 @@ public static class DocumentLimits
         return null;
     }
 
-    private static string? Longer(string text) =>
-        text.Length > MostBytes || Encoding.UTF8.GetByteCount(text) > MostBytes ? $"it is longer than {MostBytes:N0} bytes" : null;
+    private static string? Longer(string text) => text.Length > MostBytes || Encoding.UTF8.GetByteCount(text) > MostBytes ? TooLong() : null;
+
+    private static string TooLong() => $"it is longer than {MostBytes:N0} bytes";
 
     /// <summary>
     /// Reads an element's start tag and passes it, counting its attributes by their equals signs outside quotes. Null when it has few enough.

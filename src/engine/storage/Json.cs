@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -60,8 +61,11 @@ public static class Json
         return false;
     }
 
-    public static bool Save<T>(string path, T record, JsonTypeInfo<T> type) =>
-        Files.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, type));
+    public static bool Save<T>(string path, T record, JsonTypeInfo<T> type) => Save(path, record, type, out _);
+
+    /// <summary>Writes a record, unless it is past a limit of a document. False, with the error, when the old file is still there.</summary>
+    public static bool Save<T>(string path, T record, JsonTypeInfo<T> type, [NotNullWhen(false)] out Exception? failure) =>
+        Documents.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, type), DocumentFormat.Json, out failure);
 
     private static void WriteWithoutNulls(JsonElement element, Utf8JsonWriter writer)
     {

@@ -61,7 +61,7 @@ public static class Prefs
         public void Save()
         {
             byte[] text = Encoding.UTF8.GetBytes(Values.ToJsonString());
-            Files.WriteLater(_path, () => text);
+            Documents.WriteLater(_path, () => text, DocumentFormat.Json);
         }
 
         private JsonObject? Read()

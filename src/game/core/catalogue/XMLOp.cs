@@ -9,7 +9,7 @@ public static class XMLOp
     {
         using var document = new MemoryStream();
         new XmlSerializer(item.GetType()).Serialize(document, item);
-        Files.Write(path, document.ToArray());
+        Documents.Write(path, document.ToArray(), DocumentFormat.Xml);
     }
 
     public static T? Deserialize<T>(string path) where T : class =>

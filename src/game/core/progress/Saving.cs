@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Ombrino.Struct;
@@ -9,10 +8,10 @@ public static class Saving
     private const int NoSpace = 28, ReadOnlyDisk = 30, OverQuota = 122;
     private const int DiskFull = unchecked((int)0x80070070), HandleDiskFull = unchecked((int)0x80070027);
 
-    /// <summary>False when the file could not be written, and the old one is still there.</summary>
-    public static bool Write(string path, byte[] bytes)
+    /// <summary>False when the record could not be written, or would be too large to be read back, and the old file is still there.</summary>
+    public static bool Save<T>(string path, T record, JsonTypeInfo<T> type)
     {
-        if (Files.Write(path, bytes, out Exception? failure)) return true;
+        if (Json.Save(path, record, type, out Exception? failure)) return true;
 
         Failed(Reason(failure));
         return false;
@@ -40,8 +39,6 @@ public static class Saving
 
     /// <summary>Whether the last write of a file in this run failed, so that what it holds is older than her work.</summary>
     public static bool WasLost(string path) => Lost.Contains(Path.GetFullPath(path));
-
-    public static bool Save<T>(string path, T record, JsonTypeInfo<T> type) => Write(path, JsonSerializer.SerializeToUtf8Bytes(record, type));
 
     /// <summary>Shows, once in a run, the text of a term that says why her work is not kept.</summary>
     public static void Failed(string reason)

@@ -59,7 +59,7 @@ public sealed class XmlLoader : Component
             if (CatalogueLoader.Misfit(GameManager.Instance.config, path, text) is { } misfit)
                 throw new InvalidDataException($"The downloaded {Path.GetFileName(path)} does not fit the stored catalogue, which stays: {misfit}");
 
-            Files.Write(path, reply.Result);
+            Documents.Write(path, reply.Result, DocumentFormat.Xml);
             return null;
         }
         catch (InvalidDataException error)

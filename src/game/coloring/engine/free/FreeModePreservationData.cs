@@ -13,9 +13,17 @@ public readonly record struct GradientColor(Color32 firstColor, Color32 secondCo
 /// <summary>One fill of the history.</summary>
 public readonly record struct FreeModeTap(int layerId, GradientColor color, Vector2 tapPos);
 
-/// <summary>Free mode's state file: the color of every layer, and the whole history of fills.</summary>
+/// <summary>Free mode's state file: the color of every layer, and the history of fills that undo steps back through.</summary>
+/// <remarks>
+/// Undo reaches the last <see cref="UndoDepth"/> fills as they were made. Of the older ones only the last fill of each layer is kept,
+/// so that the file grows with the picture's layers and that depth, and not with her taps: a history of every tap would in time be
+/// too long to be read back.
+/// </remarks>
 public sealed class FreeModePreservationData
 {
+    /// <summary>How many of the latest fills undo takes back one by one, more than any child will ask of it.</summary>
+    public const int UndoDepth = 10_000;
+
     /// <summary>The last fill that is applied. Those after it have been undone, and can be redone.</summary>
     public int currentTapId = -1;
 
@@ -52,11 +60,18 @@ public sealed class FreeModePreservationData
 
     public bool Save(string path) => Saving.Save(path, this, FreeModeJson.Default.FreeModePreservationData);
 
+    /// <summary>
+    /// The fills that undo takes back as they were made. A picture with more layers than the depth keeps as many, so that folding
+    /// never lowers the percent, which counts fills.
+    /// </summary>
+    private int Reach => Math.Max(UndoDepth, colors.Length);
+
     public void MarkAsColored(GradientColor color, int layerId, Vector2 position)
     {
         taps.RemoveRange(currentTapId + 1, taps.Count - currentTapId - 1);
         taps.Add(new FreeModeTap(layerId, color, position));
         (colors[layerId], currentTapId) = (color, taps.Count - 1);
+        FoldBeyondReach();
     }
 
     public void DoUndo(out int layerId, out GradientColor prevColor, out Vector2 tapPosition, out Vector2 prevTapPositionLayer)
@@ -74,11 +89,39 @@ public sealed class FreeModePreservationData
         colors[layerId] = prevColor;
     }
 
+    /// <summary>
+    /// Drops each fill beyond the reach of undo that a later one of the same layer covers. What remains of them is one fill for each
+    /// layer, in the order of those fills: undo within reach finds the colors that it found before, and the replay draws the same.
+    /// </summary>
+    internal void FoldBeyondReach()
+    {
+        int beyond = currentTapId + 1 - Reach;
+        if (beyond < 2) return;
+
+        // From the newest back, each layer's first fill is its last: those are kept, in order, at the end of the span.
+        var hasItsLast = new bool[colors.Length];
+        int start = beyond;
+        for (int at = beyond - 1; at >= 0; at--)
+        {
+            if (hasItsLast[taps[at].layerId]) continue;
+
+            hasItsLast[taps[at].layerId] = true;
+            taps[--start] = taps[at];
+        }
+
+        taps.RemoveRange(0, start);
+        currentTapId -= start;
+    }
+
     /// <summary>This state when it fits a picture; else only its colors, by index, without a history.</summary>
     internal FreeModePreservationData CheckedFor(int layersCount)
     {
         if (colors.Length == layersCount && currentTapId >= -1 && currentTapId < taps.Count && taps.All(tap => (uint)tap.layerId < layersCount))
+        {
+            // A file from before histories were folded may hold every tap.
+            FoldBeyondReach();
             return this;
+        }
 
         Log.Warning(colors.Length == layersCount ? "Loaded data has an incorrect history" : "Loaded data has incorrect layers count");
         return new FreeModePreservationData { colors = [.. Enumerable.Range(0, layersCount).Select(id => colors.ElementAtOrDefault(id))] };

@@ -1,0 +1,63 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+
+namespace Ombrino.Engine;
+
+/// <summary>What a document is written in, which says how its limits are counted.</summary>
+public enum DocumentFormat
+{
+    Json,
+    Xml,
+}
+
+/// <summary>
+/// Every JSON and XML document that the game keeps is written here, and only when it is within the limits that it is read with:
+/// a document that would be refused when it is next read is not written, so the file that it would have replaced stays.
+/// </summary>
+public static class Documents
+{
+    /// <summary>Replaces a file with a document. False, with the error, when it is past a limit or the write failed; the old file stays.</summary>
+    public static bool Write(string path, byte[] bytes, DocumentFormat format, [NotNullWhen(false)] out Exception? failure)
+    {
+        if (Refusal(bytes, format) is not { } refusal) return Files.Write(path, bytes, out failure);
+
+        failure = new DocumentPastLimitException($"{path} is not written: {refusal}");
+        Log.Error(failure.Message);
+        return false;
+    }
+
+    public static bool Write(string path, byte[] bytes, DocumentFormat format) => Write(path, bytes, format, out _);
+
+    public static bool Write(string path, string text, DocumentFormat format) => Write(path, Encoding.UTF8.GetBytes(text), format, out _);
+
+    /// <summary>
+    /// Makes a document and writes it on another thread, after any earlier write of the same file. The operation tells whether it was
+    /// written; one past a limit is logged as a document that could not be made.
+    /// </summary>
+    public static Operation<bool> WriteLater(string path, Func<byte[]> make, DocumentFormat format) => Files.WriteLater(path, () =>
+    {
+        byte[] bytes = make();
+        return Refusal(bytes, format) is { } refusal ? throw new DocumentPastLimitException(refusal) : bytes;
+    });
+
+    /// <summary>The limit that a document passes, in words that follow its file's name, or null.</summary>
+    private static string? Fault(byte[] bytes, DocumentFormat format) => format switch
+    {
+        DocumentFormat.Json => DocumentLimits.JsonFault(bytes),
+        _ when bytes.Length > DocumentLimits.MostBytes => $"it is longer than {DocumentLimits.MostBytes:N0} bytes",
+        _ => DocumentLimits.XmlFault(AsRead(bytes)),
+    };
+
+    private static string? Refusal(byte[] bytes, DocumentFormat format) =>
+        Fault(bytes, format) is { } fault ? $"it could not be read back, since {fault}" : null;
+
+    /// <summary>The text as a file's reader takes it: UTF-8 unless a byte order mark says otherwise.</summary>
+    private static string AsRead(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+}
+
+/// <summary>A document that was not written, since it is past a limit of what is read.</summary>
+public sealed class DocumentPastLimitException(string message) : IOException(message);
