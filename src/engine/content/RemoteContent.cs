@@ -48,7 +48,12 @@ public sealed class RemoteContent
     /// <summary>The most that the downloaded files take on the disk, whatever a server offers.</summary>
     public const long CacheLimit = 256 << 20;
 
-    private const float FirstFailurePause = 10, LongestFailurePause = 600;
+    /// <summary>
+    /// How long a file that failed to arrive is left before the game asks for it on its own again: twice as long after each failure,
+    /// up to a pause that, with the passes that ask every 10 s, has it asked for again within a minute, so that a short outage does not
+    /// hide previews for long.
+    /// </summary>
+    private const float FirstFailurePause = 10, LongestFailurePause = 50;
     private const float ManifestTimeout = 3, ManifestRetryPause = 8, LongestManifestPause = 300, FileTimeout = 30, SlowestBytesPerSecond = 20_000;
 
     private readonly string _folder = Files.Inside(Runtime.DataFolder, "downloads");
@@ -66,7 +71,8 @@ public sealed class RemoteContent
 
     /// <summary>
     /// Files whose last fetches failed, by their sum: how many times in a row, and from when the game may ask for them on its own
-    /// again. A server that answers a file with an error would otherwise be asked for it at every pass, all day long.
+    /// again. A server that answers a file with an error would otherwise be asked for it at every pass, all day long. Each menu
+    /// forgets them (<see cref="AskAgain"/>).
     /// </summary>
     private readonly Dictionary<string, (int Failures, float NextTry)> _failed = [];
 
@@ -119,6 +125,12 @@ public sealed class RemoteContent
     /// fetches on its own leaves such a key until its server offers another file under it, or for a pause that grows with each failure.
     /// </summary>
     public bool IsRefused(string key) => _entries.ContainsKey(key) && Array.Exists(Missing(key), entry => _refused.Holds(entry) || IsResting(entry));
+
+    /// <summary>
+    /// Lets what the game fetches on its own ask at once for the files that failed to arrive lately, as it does at every menu: a server
+    /// that was down for a moment may be back. Refused files stay refused.
+    /// </summary>
+    public void AskAgain() => _failed.Clear();
 
     /// <summary>Fetches what is missing of a key's bundle, reporting its progress. Asking again while that runs joins it.</summary>
     /// <param name="makesRoom">
