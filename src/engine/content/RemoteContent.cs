@@ -25,8 +25,19 @@ public sealed record Manifest(List<ManifestEntry> files)
 {
     public const string FileName = "manifest.json";
 
+    /// <summary>The longest manifest that is fetched or read: that of the largest catalogue the game takes.</summary>
+    /// <remarks>
+    /// A pictures document may be <see cref="DocumentLimits.MostBytes"/> long, and in entries written as the game's are, each with
+    /// a row and a color and indented, about 180 bytes, it lists some 93,000 online pictures. Each gives the manifest four files: its
+    /// picture, back, numbers and preview, about 150 bytes each with two of its name. For names of ten letters that is 600 bytes a
+    /// picture, 56 MB in all, and this holds names of up to thirty. Its 370,000 files are well within the items of a list, and its
+    /// objects within the members of an object, that a document may hold: only its length is past that of other documents.
+    /// </remarks>
+    public const int MostBytes = 64 << 20;
+
     /// <summary>Null for a text that is no manifest.</summary>
-    public static Manifest? Parse(string? text, string source = FileName) => Json.TryParse(text, ManifestJson.Default.Manifest, source);
+    public static Manifest? Parse(string? text, string source = FileName) =>
+        Json.TryParse(text, ManifestJson.Default.Manifest, source, MostBytes);
 
     public string ToJson() => JsonSerializer.Serialize(this, ManifestJson.Default.Manifest);
 }
@@ -66,7 +77,11 @@ public sealed class RemoteContent
     private Dictionary<string, ManifestEntry> _entries = [];
     private Dictionary<string, ManifestEntry[]> _bundles = [];
     private Operation<bool>? _cacheRead;
-    private string? _manifestText;
+
+    /// <summary>The sum and length of the manifest in use, rather than its text, which may be tens of megabytes.</summary>
+    private string? _manifestSum;
+
+    private long _manifestLength;
     private float _nextManifestTry, _manifestPause = ManifestRetryPause;
 
     /// <summary>
@@ -79,7 +94,8 @@ public sealed class RemoteContent
     public RemoteContent()
     {
         _refused = new Refusals(Files.Inside(_folder, Refusals.FileName));
-        Adopt(Files.ReadText(ManifestPath), ManifestPath);
+        if (Files.ReadBytes(ManifestPath, Manifest.MostBytes) is { } stored && Manifest.Parse(Content.DecodeText(stored), ManifestPath) is { } manifest)
+            Adopt(manifest, ManifestEntry.SumOf(stored), stored.Length);
     }
 
     public static RemoteContent Current => Runtime.State<RemoteContent>();
@@ -150,13 +166,17 @@ public sealed class RemoteContent
         // manifest lacks would otherwise have the whole manifest fetched at every pass.
         _nextManifestTry = Time.Now + _manifestPause;
         _manifestPause = Math.Min(2 * _manifestPause, LongestManifestPause);
-        string text = Content.DecodeText(await Http.Get(UrlOf(Manifest.FileName), ManifestTimeout));
-        if (text == _manifestText) return false;
-        if (!Adopt(text, UrlOf(Manifest.FileName))) throw new OperationFailedException("The content server's manifest cannot be read");
+        // A manifest as long as the last one is given the time that a slow connection takes for it.
+        string url = UrlOf(Manifest.FileName);
+        byte[] reply = await Http.Get(url, ManifestTimeout + _manifestLength / SlowestBytesPerSecond, Manifest.MostBytes);
+        string sum = await Work.Run(() => ManifestEntry.SumOf(reply));
+        if (sum == _manifestSum) return false;
+        Adopt(await Work.Run(() => Manifest.Parse(Content.DecodeText(reply), url))
+            ?? throw new OperationFailedException("The content server's manifest cannot be read"), sum, reply.Length);
 
         _manifestPause = ManifestRetryPause;
 
-        Files.Write(ManifestPath, text);
+        await Work.Run(() => Files.Write(ManifestPath, reply));
         HashSet<string> offered = [.. _entries.Values.Select(entry => entry.sha256)];
         foreach (string superseded in _stored.Keys.Where(sum => !offered.Contains(sum)).ToArray()) Remove(superseded);
         return true;
@@ -215,14 +235,11 @@ public sealed class RemoteContent
 
     private bool IsResting(ManifestEntry entry) => _failed.TryGetValue(entry.sha256, out var failed) && Time.Now < failed.NextTry;
 
-    private bool Adopt(string? text, string source)
+    private void Adopt(Manifest manifest, string sum, long length)
     {
-        if (Manifest.Parse(text, source) is not { } manifest) return false;
-
-        _manifestText = text;
+        (_manifestSum, _manifestLength) = (sum, length);
         _entries = manifest.files.Where(entry => entry is { IsSound: true }).DistinctBy(entry => entry.key).ToDictionary(entry => entry.key);
         _bundles = _entries.Values.GroupBy(entry => entry.bundle).ToDictionary(group => group.Key, group => group.ToArray());
-        return true;
     }
 
     /// <summary>Finds the whole files in the cache, once a run, and removes the others.</summary>
