@@ -116,8 +116,9 @@ public sealed class RemoteContent
         ? known == NotOffered ? Work.Failed<long>(NotOfferedError(key)) : Work.Known(known)
         : Work.Await(async () =>
         {
-            // A dead server is waited for once, not once for every picture that is asked about.
-            if (!_entries.ContainsKey(key) && Time.Now >= _nextManifestTry) await UpdateManifest();
+            // A dead server is waited for once, not once for every picture that is asked about, and the menu that waits for the
+            // answer no longer than a moment.
+            if (!_entries.ContainsKey(key) && Time.Now >= _nextManifestTry) await UpdateManifest(ManifestTimeout);
             await ReadCache();
             return Missing(key).Sum(entry => entry.size);
         });
@@ -159,16 +160,20 @@ public sealed class RemoteContent
         return last is { IsDone: false } ? last : _downloads[key] = Work.Await(() => Fetch(key, isRetry: last?.Error is not null, makesRoom));
     }
 
-    /// <summary>Fetches the manifest. The result says whether it differs from the one on the device.</summary>
-    public Operation<bool> UpdateManifest() => Work.Await(async () =>
+    /// <summary>
+    /// Fetches the manifest. The result says whether it differs from the one on the device. Where nothing waits for it, a manifest as
+    /// long as the last one is given the time that a slow connection takes for it.
+    /// </summary>
+    public Operation<bool> UpdateManifest() => UpdateManifest(ManifestTimeout + _manifestLength / SlowestBytesPerSecond);
+
+    private Operation<bool> UpdateManifest(float timeout) => Work.Await(async () =>
     {
         // A server that has nothing new, or does not answer, is asked less and less often: a catalogue that names a picture which the
         // manifest lacks would otherwise have the whole manifest fetched at every pass.
         _nextManifestTry = Time.Now + _manifestPause;
         _manifestPause = Math.Min(2 * _manifestPause, LongestManifestPause);
-        // A manifest as long as the last one is given the time that a slow connection takes for it.
         string url = UrlOf(Manifest.FileName);
-        byte[] reply = await Http.Get(url, ManifestTimeout + _manifestLength / SlowestBytesPerSecond, Manifest.MostBytes);
+        byte[] reply = await Http.Get(url, timeout, Manifest.MostBytes);
         string sum = await Work.Run(() => ManifestEntry.SumOf(reply));
         if (sum == _manifestSum) return false;
         Adopt(await Work.Run(() => Manifest.Parse(Content.DecodeText(reply), url))

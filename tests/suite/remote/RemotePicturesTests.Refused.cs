@@ -30,17 +30,18 @@ public sealed partial class RemotePicturesTests
 
     /// <summary>A pass comes every 10 s, so a preview asked for at every one would draw six requests a minute.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(10)]
-    public void A_preview_that_the_server_answers_with_errors_is_asked_for_less_often_and_shows_within_a_minute_of_the_outage(int minutes)
+    [InlineData("error status", 1)]
+    [InlineData("error status", 10)]
+    [InlineData("cut", 10)]
+    public void A_preview_that_fails_to_arrive_is_asked_for_less_often_and_shows_within_a_minute_of_the_outage(string fault, int minutes)
     {
         Reply preview = _server.Replies[LynxPreview];
-        _server.Replies[LynxPreview] = new Reply("Not here"u8.ToArray(), Status: 503);
+        _server.Replies[LynxPreview] = fault == "cut" ? preview with { IsCut = true } : new Reply("Not here"u8.ToArray(), Status: 503);
         using HeadlessGame game = Start();
         game.ReachBook();
         game.Wait(minutes * 60);
         int asked = _server.Asked.Count(path => path == LynxPreview);
-        TestContext.Current.SendDiagnosticMessage($"A preview answered with errors drew {asked} requests in {minutes} minutes");
+        TestContext.Current.SendDiagnosticMessage($"A preview that failed to arrive ({fault}) drew {asked} requests in {minutes} minutes");
         Assert.InRange(asked, 2, minutes + 4);
 
         _server.Replies[LynxPreview] = preview;
