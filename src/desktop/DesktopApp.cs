@@ -103,7 +103,7 @@ public sealed class DesktopApp
         using PosixSignalRegistration terminate = Catch(PosixSignal.SIGTERM), interrupt = Catch(PosixSignal.SIGINT);
         NativeHeap.ReturnLargeBlocks();
         string language = DesktopDevice.SystemLanguage();
-        Task.Run(() => Fonts.For(language, ContentFolder));
+        Fonts.OpenAhead(language, ContentFolder, log.Write);
         GameWindow.ReachDisplay(Title);
 
         // The sound starts while the settings are still being read, and stops before the window lets the display go.

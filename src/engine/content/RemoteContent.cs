@@ -25,8 +25,19 @@ public sealed record Manifest(List<ManifestEntry> files)
 {
     public const string FileName = "manifest.json";
 
+    /// <summary>The longest manifest that is fetched or read: that of the largest catalogue the game takes.</summary>
+    /// <remarks>
+    /// A pictures document may be <see cref="DocumentLimits.MostBytes"/> long, and in entries written as the game's are, each with
+    /// a row and a color and indented, about 180 bytes, it lists some 93,000 online pictures. Each gives the manifest four files: its
+    /// picture, back, numbers and preview, about 150 bytes each with two of its name. For names of ten letters that is 600 bytes a
+    /// picture, 56 MB in all, and this holds names of up to thirty. Its 370,000 files are well within the items of a list, and its
+    /// objects within the members of an object, that a document may hold: only its length is past that of other documents.
+    /// </remarks>
+    public const int MostBytes = 64 << 20;
+
     /// <summary>Null for a text that is no manifest.</summary>
-    public static Manifest? Parse(string? text, string source = FileName) => Json.TryParse(text, ManifestJson.Default.Manifest, source);
+    public static Manifest? Parse(string? text, string source = FileName) =>
+        Json.TryParse(text, ManifestJson.Default.Manifest, source, MostBytes);
 
     public string ToJson() => JsonSerializer.Serialize(this, ManifestJson.Default.Manifest);
 }
@@ -48,7 +59,12 @@ public sealed class RemoteContent
     /// <summary>The most that the downloaded files take on the disk, whatever a server offers.</summary>
     public const long CacheLimit = 256 << 20;
 
-    private const float FirstFailurePause = 10, LongestFailurePause = 600;
+    /// <summary>
+    /// How long a file that failed to arrive is left before the game asks for it on its own again: twice as long after each failure,
+    /// up to a pause that, with the passes that ask every 10 s, has it asked for again within a minute, so that a short outage does not
+    /// hide previews for long.
+    /// </summary>
+    private const float FirstFailurePause = 10, LongestFailurePause = 50;
     private const float ManifestTimeout = 3, ManifestRetryPause = 8, LongestManifestPause = 300, FileTimeout = 30, SlowestBytesPerSecond = 20_000;
 
     private readonly string _folder = Files.Inside(Runtime.DataFolder, "downloads");
@@ -61,19 +77,25 @@ public sealed class RemoteContent
     private Dictionary<string, ManifestEntry> _entries = [];
     private Dictionary<string, ManifestEntry[]> _bundles = [];
     private Operation<bool>? _cacheRead;
-    private string? _manifestText;
+
+    /// <summary>The sum and length of the manifest in use, rather than its text, which may be tens of megabytes.</summary>
+    private string? _manifestSum;
+
+    private long _manifestLength;
     private float _nextManifestTry, _manifestPause = ManifestRetryPause;
 
     /// <summary>
     /// Files whose last fetches failed, by their sum: how many times in a row, and from when the game may ask for them on its own
-    /// again. A server that answers a file with an error would otherwise be asked for it at every pass, all day long.
+    /// again. A server that answers a file with an error would otherwise be asked for it at every pass, all day long. Each menu
+    /// forgets them (<see cref="AskAgain"/>).
     /// </summary>
     private readonly Dictionary<string, (int Failures, float NextTry)> _failed = [];
 
     public RemoteContent()
     {
         _refused = new Refusals(Files.Inside(_folder, Refusals.FileName));
-        Adopt(Files.ReadText(ManifestPath), ManifestPath);
+        if (Files.ReadBytes(ManifestPath, Manifest.MostBytes) is { } stored && Manifest.Parse(Content.DecodeText(stored), ManifestPath) is { } manifest)
+            Adopt(manifest, ManifestEntry.SumOf(stored), stored.Length);
     }
 
     public static RemoteContent Current => Runtime.State<RemoteContent>();
@@ -94,8 +116,9 @@ public sealed class RemoteContent
         ? known == NotOffered ? Work.Failed<long>(NotOfferedError(key)) : Work.Known(known)
         : Work.Await(async () =>
         {
-            // A dead server is waited for once, not once for every picture that is asked about.
-            if (!_entries.ContainsKey(key) && Time.Now >= _nextManifestTry) await UpdateManifest();
+            // A dead server is waited for once, not once for every picture that is asked about, and the menu that waits for the
+            // answer no longer than a moment.
+            if (!_entries.ContainsKey(key) && Time.Now >= _nextManifestTry) await UpdateManifest(ManifestTimeout);
             await ReadCache();
             return Missing(key).Sum(entry => entry.size);
         });
@@ -120,6 +143,12 @@ public sealed class RemoteContent
     /// </summary>
     public bool IsRefused(string key) => _entries.ContainsKey(key) && Array.Exists(Missing(key), entry => _refused.Holds(entry) || IsResting(entry));
 
+    /// <summary>
+    /// Lets what the game fetches on its own ask at once for the files that failed to arrive lately, as it does at every menu: a server
+    /// that was down for a moment may be back. Refused files stay refused.
+    /// </summary>
+    public void AskAgain() => _failed.Clear();
+
     /// <summary>Fetches what is missing of a key's bundle, reporting its progress. Asking again while that runs joins it.</summary>
     /// <param name="makesRoom">
     /// Whether the oldest files are removed when the cache is full: so it is for what the child asked for, while what the game fetches
@@ -131,20 +160,28 @@ public sealed class RemoteContent
         return last is { IsDone: false } ? last : _downloads[key] = Work.Await(() => Fetch(key, isRetry: last?.Error is not null, makesRoom));
     }
 
-    /// <summary>Fetches the manifest. The result says whether it differs from the one on the device.</summary>
-    public Operation<bool> UpdateManifest() => Work.Await(async () =>
+    /// <summary>
+    /// Fetches the manifest. The result says whether it differs from the one on the device. Where nothing waits for it, a manifest as
+    /// long as the last one is given the time that a slow connection takes for it.
+    /// </summary>
+    public Operation<bool> UpdateManifest() => UpdateManifest(ManifestTimeout + _manifestLength / SlowestBytesPerSecond);
+
+    private Operation<bool> UpdateManifest(float timeout) => Work.Await(async () =>
     {
         // A server that has nothing new, or does not answer, is asked less and less often: a catalogue that names a picture which the
         // manifest lacks would otherwise have the whole manifest fetched at every pass.
         _nextManifestTry = Time.Now + _manifestPause;
         _manifestPause = Math.Min(2 * _manifestPause, LongestManifestPause);
-        string text = Content.DecodeText(await Http.Get(UrlOf(Manifest.FileName), ManifestTimeout));
-        if (text == _manifestText) return false;
-        if (!Adopt(text, UrlOf(Manifest.FileName))) throw new OperationFailedException("The content server's manifest cannot be read");
+        string url = UrlOf(Manifest.FileName);
+        byte[] reply = await Http.Get(url, timeout, Manifest.MostBytes);
+        string sum = await Work.Run(() => ManifestEntry.SumOf(reply));
+        if (sum == _manifestSum) return false;
+        Adopt(await Work.Run(() => Manifest.Parse(Content.DecodeText(reply), url))
+            ?? throw new OperationFailedException("The content server's manifest cannot be read"), sum, reply.Length);
 
         _manifestPause = ManifestRetryPause;
 
-        Documents.Write(ManifestPath, text, DocumentFormat.Json);
+        await Work.Run(() => Documents.Write(ManifestPath, reply, DocumentFormat.Json, Manifest.MostBytes));
         HashSet<string> offered = [.. _entries.Values.Select(entry => entry.sha256)];
         foreach (string superseded in _stored.Keys.Where(sum => !offered.Contains(sum)).ToArray()) Remove(superseded);
         return true;
@@ -203,14 +240,11 @@ public sealed class RemoteContent
 
     private bool IsResting(ManifestEntry entry) => _failed.TryGetValue(entry.sha256, out var failed) && Time.Now < failed.NextTry;
 
-    private bool Adopt(string? text, string source)
+    private void Adopt(Manifest manifest, string sum, long length)
     {
-        if (Manifest.Parse(text, source) is not { } manifest) return false;
-
-        _manifestText = text;
+        (_manifestSum, _manifestLength) = (sum, length);
         _entries = manifest.files.Where(entry => entry is { IsSound: true }).DistinctBy(entry => entry.key).ToDictionary(entry => entry.key);
         _bundles = _entries.Values.GroupBy(entry => entry.bundle).ToDictionary(group => group.Key, group => group.ToArray());
-        return true;
     }
 
     /// <summary>Finds the whole files in the cache, once a run, and removes the others.</summary>

@@ -21,7 +21,8 @@ public static class Fonts
     /// </summary>
     public const float ReadersThinning = 0.02f;
 
-    private static readonly ConcurrentDictionary<string, SKTypeface> ByPath = [];
+    /// <summary>Each face is opened once, however many threads ask for it at once, so that what its opening logs is logged once.</summary>
+    private static readonly ConcurrentDictionary<string, Lazy<SKTypeface>> ByPath = [];
 
     private static readonly Lazy<SKTypeface> SystemSans =
         new(() => SKTypeface.FromFamilyName("sans-serif", SKFontStyle.Bold) ?? SKTypeface.Default);
@@ -38,7 +39,22 @@ public static class Fonts
     /// <summary>Safe on any thread, so a host can open the typeface while its window opens.</summary>
     /// <remarks>Content without the face gets the system's bold sans.</remarks>
     public static SKTypeface For(string language, string contentFolder) =>
-        ByPath.GetOrAdd(Files.Inside(contentFolder, Folder, FaceFor(language)), Open);
+        ByPath.GetOrAdd(Files.Inside(contentFolder, Folder, FaceFor(language)), path => new Lazy<SKTypeface>(() => Open(path))).Value;
+
+    /// <summary>Opens a language's face on another thread, while the host goes on, and hands what that logs to the given log.</summary>
+    /// <remarks>A thread of its own has nowhere to log until it is told, and a face too long to read would give way without a word.</remarks>
+    public static Task OpenAhead(string language, string contentFolder, Action<LogLevel, string> log) => Task.Run(() =>
+    {
+        Log.Sink = log;
+        try
+        {
+            For(language, contentFolder);
+        }
+        finally
+        {
+            Log.Sink = null;
+        }
+    });
 
     /// <summary>A face that is missing or no regular file gives way to the system's, and so does one longer than any face is, with one line in the log.</summary>
     private static SKTypeface Open(string path)

@@ -9,7 +9,8 @@ namespace Ombrino.Engine;
 /// </summary>
 /// <remarks>
 /// The largest real documents are a catalogue of thirty thousand pictures, some eight megabytes, and a long free-mode history. None
-/// nests more than five deep, and a picture has about twenty attributes.
+/// nests more than five deep, and a picture has about twenty attributes. A server's manifest names four files for each online picture
+/// of a catalogue, so it may be longer than these documents (<see cref="Manifest.MostBytes"/>), and within every other limit.
 /// </remarks>
 public static class DocumentLimits
 {
@@ -34,7 +35,7 @@ public static class DocumentLimits
     /// </remarks>
     public static string? XmlFault(string text)
     {
-        if (Longer(text) is { } tooLong) return tooLong;
+        if (Longer(text, MostBytes) is { } tooLong) return tooLong;
 
         ReadOnlySpan<char> rest = text;
         int open = 0;
@@ -59,10 +60,11 @@ public static class DocumentLimits
     }
 
     /// <summary>The limit that a JSON text passes, or null. Comments and trailing commas are let through, for the parsers that take them.</summary>
-    public static string? JsonFault(string text) => Longer(text) ?? Scanned(Encoding.UTF8.GetBytes(text));
+    /// <param name="mostBytes">The longest text of its kind, where that is not <see cref="MostBytes"/>.</param>
+    public static string? JsonFault(string text, long mostBytes = MostBytes) => Longer(text, mostBytes) ?? Scanned(Encoding.UTF8.GetBytes(text));
 
     /// <summary>The same, for a text in UTF-8.</summary>
-    public static string? JsonFault(ReadOnlySpan<byte> utf8) => utf8.Length > MostBytes ? TooLong() : Scanned(utf8);
+    public static string? JsonFault(ReadOnlySpan<byte> utf8, long mostBytes = MostBytes) => utf8.Length > mostBytes ? TooLong(mostBytes) : Scanned(utf8);
 
     private static string? Scanned(ReadOnlySpan<byte> utf8)
     {
@@ -94,9 +96,10 @@ public static class DocumentLimits
         return null;
     }
 
-    private static string? Longer(string text) => text.Length > MostBytes || Encoding.UTF8.GetByteCount(text) > MostBytes ? TooLong() : null;
+    private static string? Longer(string text, long mostBytes) =>
+        text.Length > mostBytes || Encoding.UTF8.GetByteCount(text) > mostBytes ? TooLong(mostBytes) : null;
 
-    private static string TooLong() => $"it is longer than {MostBytes:N0} bytes";
+    private static string TooLong(long mostBytes) => $"it is longer than {mostBytes:N0} bytes";
 
     /// <summary>
     /// Reads an element's start tag and passes it, counting its attributes by their equals signs outside quotes. Null when it has few enough.

@@ -17,16 +17,19 @@ public enum DocumentFormat
 public static class Documents
 {
     /// <summary>Replaces a file with a document. False, with the error, when it is past a limit or the write failed; the old file stays.</summary>
-    public static bool Write(string path, byte[] bytes, DocumentFormat format, [NotNullWhen(false)] out Exception? failure)
+    /// <param name="mostBytes">The longest document of its kind, where that is not <see cref="DocumentLimits.MostBytes"/>.</param>
+    public static bool Write(string path, byte[] bytes, DocumentFormat format, [NotNullWhen(false)] out Exception? failure,
+        long mostBytes = DocumentLimits.MostBytes)
     {
-        if (Refusal(bytes, format) is not { } refusal) return Files.Write(path, bytes, out failure);
+        if (Refusal(bytes, format, mostBytes) is not { } refusal) return Files.Write(path, bytes, out failure);
 
         failure = new DocumentPastLimitException($"{path} is not written: {refusal}");
         Log.Error(failure.Message);
         return false;
     }
 
-    public static bool Write(string path, byte[] bytes, DocumentFormat format) => Write(path, bytes, format, out _);
+    public static bool Write(string path, byte[] bytes, DocumentFormat format, long mostBytes = DocumentLimits.MostBytes) =>
+        Write(path, bytes, format, out _, mostBytes);
 
     public static bool Write(string path, string text, DocumentFormat format) => Write(path, Encoding.UTF8.GetBytes(text), format, out _);
 
@@ -37,19 +40,19 @@ public static class Documents
     public static Operation<bool> WriteLater(string path, Func<byte[]> make, DocumentFormat format) => Files.WriteLater(path, () =>
     {
         byte[] bytes = make();
-        return Refusal(bytes, format) is { } refusal ? throw new DocumentPastLimitException(refusal) : bytes;
+        return Refusal(bytes, format, DocumentLimits.MostBytes) is { } refusal ? throw new DocumentPastLimitException(refusal) : bytes;
     });
 
     /// <summary>The limit that a document passes, in words that follow its file's name, or null.</summary>
-    private static string? Fault(byte[] bytes, DocumentFormat format) => format switch
+    private static string? Fault(byte[] bytes, DocumentFormat format, long mostBytes) => format switch
     {
-        DocumentFormat.Json => DocumentLimits.JsonFault(bytes),
-        _ when bytes.Length > DocumentLimits.MostBytes => $"it is longer than {DocumentLimits.MostBytes:N0} bytes",
+        DocumentFormat.Json => DocumentLimits.JsonFault(bytes, mostBytes),
+        _ when bytes.Length > mostBytes => $"it is longer than {mostBytes:N0} bytes",
         _ => DocumentLimits.XmlFault(AsRead(bytes)),
     };
 
-    private static string? Refusal(byte[] bytes, DocumentFormat format) =>
-        Fault(bytes, format) is { } fault ? $"it could not be read back, since {fault}" : null;
+    private static string? Refusal(byte[] bytes, DocumentFormat format, long mostBytes) =>
+        Fault(bytes, format, mostBytes) is { } fault ? $"it could not be read back, since {fault}" : null;
 
     /// <summary>The text as a file's reader takes it: UTF-8 unless a byte order mark says otherwise.</summary>
     private static string AsRead(byte[] bytes)

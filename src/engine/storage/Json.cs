@@ -11,11 +11,12 @@ public static class Json
 {
     /// <summary>The record in a text, or null when the text is missing, is not such a record, or is past a limit of a document.</summary>
     /// <param name="source">Where the text came from, for the log.</param>
-    public static T? TryParse<T>(string? text, JsonTypeInfo<T> type, string source) where T : class
+    /// <param name="mostBytes">The longest text of its kind, where that is not <see cref="DocumentLimits.MostBytes"/>.</param>
+    public static T? TryParse<T>(string? text, JsonTypeInfo<T> type, string source, long mostBytes = DocumentLimits.MostBytes) where T : class
     {
         try
         {
-            return string.IsNullOrEmpty(text) || !IsWithinLimits(text, source) ? null : JsonSerializer.Deserialize(text, type);
+            return string.IsNullOrEmpty(text) || !IsWithinLimits(text, source, mostBytes) ? null : JsonSerializer.Deserialize(text, type);
         }
         catch (JsonException)
         {
@@ -53,9 +54,9 @@ public static class Json
     }
 
     /// <summary>Whether a text is within the limits of a document, so that it may be parsed. One that is not is logged with its source.</summary>
-    public static bool IsWithinLimits(string text, string source)
+    public static bool IsWithinLimits(string text, string source, long mostBytes = DocumentLimits.MostBytes)
     {
-        if (DocumentLimits.JsonFault(text) is not { } fault) return true;
+        if (DocumentLimits.JsonFault(text, mostBytes) is not { } fault) return true;
 
         Log.Warning($"{source} cannot be used: {fault}");
         return false;

@@ -124,6 +124,63 @@ public sealed partial class RemotePicturesTests
         Assert.InRange(many, 0, two + (int)(2 / HeadlessGame.FrameTime));
     }
 
+    /// <summary>
+    /// The largest catalogue that the game takes, in entries written as the game's are, and the manifest of its online pictures,
+    /// which is far longer: the game takes that too, keeps it for the next run, and refuses one a byte longer than that limit.
+    /// </summary>
+    [Fact]
+    public void The_manifest_of_the_largest_catalogue_is_taken_and_kept_and_a_longer_one_is_refused()
+    {
+        static string Entry(int i) => $"""
+              <picture name="online{i}" category="6" type="Common" back="true" color32="#3A2142" online="true">
+                <tags>
+                  <tag name="animals" order="{i}" />
+                </tags>
+              </picture>
+
+            """;
+        var document = new System.Text.StringBuilder("<data>\n");
+        int pictures = 0;
+        for (; document.Length + Entry(pictures).Length + "</data>".Length <= DocumentLimits.MostBytes; pictures++) document.Append(Entry(pictures));
+        Assert.Equal(pictures, CatalogueXml.ReadPictures(document.Append("</data>").ToString()).items.Count);
+
+        byte[] preview = BuiltIn("Previews/6/kitten.png");
+        string sum = ManifestEntry.SumOf(preview), last = $"Previews/6/online{pictures - 1}.png";
+        List<ManifestEntry> files = [.. Enumerable.Range(0, pictures).SelectMany(i => ((string[])["6/#.asset", "6/#_back.asset", "6/#.txt", "Previews/6/#.png"])
+            .Select(pattern => pattern.Replace("#", $"online{i}"))
+            .Select(key => new ManifestEntry(key, key.StartsWith("Previews", StringComparison.Ordinal) ? preview.Length : 123_456, sum,
+                key.StartsWith("Previews", StringComparison.Ordinal) ? key : key[..key.IndexOfAny(['.', '_'])])))];
+        string manifest = new Manifest(files).ToJson();
+        TestContext.Current.SendDiagnosticMessage($"The largest catalogue lists {pictures} pictures, and their manifest is {manifest.Length:N0} bytes");
+        Assert.InRange(manifest.Length, DocumentLimits.MostBytes, Manifest.MostBytes);
+        _server.Replies[Manifest.FileName] = manifest;
+        _server.Replies[last] = new Reply(preview);
+
+        using var game = HeadlessGame.Empty();
+        void Serve() => RemoteContent.Current.ServerUrl = _server.Url;
+        Operation<bool> Fetch(Operation<bool> operation)
+        {
+            game.Until(() => operation.IsDone, 60);
+            return operation;
+        }
+
+        Serve();
+        Assert.True(Fetch(RemoteContent.Current.UpdateManifest()).Succeeded);
+        Assert.True(Fetch(RemoteContent.Current.Download(last)).Succeeded);
+
+        _server.IsGone = true;
+        game.Relaunch();
+        Operation<long> size = RemoteContent.Current.GetDownloadSize(last);
+        game.Until(() => size.IsDone);
+        Assert.Equal(0, size.Result);
+
+        _server.IsGone = false;
+        _server.Replies[Manifest.FileName] = manifest.PadRight(Manifest.MostBytes + 1);
+        Serve();
+        Operation<bool> longer = Fetch(RemoteContent.Current.UpdateManifest());
+        Assert.True(Http.IsTooLong(longer.Error), longer.Error);
+    }
+
     [Theory]
     [InlineData(1, "", true)]
     [InlineData(3, "", true)]

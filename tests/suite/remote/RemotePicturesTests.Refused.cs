@@ -28,20 +28,47 @@ public sealed partial class RemotePicturesTests
         Assert.True(GameManager.Instance.itemsData.FindItem(6, "lynx").wasDownloaded);
     }
 
-    [Fact]
-    public void A_preview_that_the_server_answers_with_an_error_is_asked_for_less_and_less_often_until_it_comes()
+    /// <summary>A pass comes every 10 s, so a preview asked for at every one would draw six requests a minute.</summary>
+    [Theory]
+    [InlineData("error status", 1)]
+    [InlineData("error status", 10)]
+    [InlineData("cut", 10)]
+    public void A_preview_that_fails_to_arrive_is_asked_for_less_often_and_shows_within_a_minute_of_the_outage(string fault, int minutes)
     {
-        _server.Replies[LynxPreview] = new Reply("Not here"u8.ToArray(), Status: 404);
+        Reply preview = _server.Replies[LynxPreview];
+        _server.Replies[LynxPreview] = fault == "cut" ? preview with { IsCut = true } : new Reply("Not here"u8.ToArray(), Status: 503);
         using HeadlessGame game = Start();
-        game.ReachAlbum();
-        game.Wait(10 * 60);
+        game.ReachBook();
+        game.Wait(minutes * 60);
         int asked = _server.Asked.Count(path => path == LynxPreview);
-        TestContext.Current.SendDiagnosticMessage($"A preview answered with an error drew {asked} requests in ten minutes on the album");
-        Assert.InRange(asked, 2, 8);
+        TestContext.Current.SendDiagnosticMessage($"A preview that failed to arrive ({fault}) drew {asked} requests in {minutes} minutes");
+        Assert.InRange(asked, 2, minutes + 4);
 
-        Offer(LynxPreview, BuiltIn("Previews/6/kitten.png"), LynxPreview);
-        game.Wait(10 * 60 + 15);
-        Assert.True(GameManager.Instance.itemsData.FindItem(6, "lynx").wasDownloaded);
+        _server.Replies[LynxPreview] = preview;
+        game.Wait(60);
+        game.Tap("Rows/animals/RefreshButton");
+        Assert.Equal(["lynx", "mole"], Arrivals(game));
+    }
+
+    [Fact]
+    public void A_new_menu_asks_at_once_for_a_preview_that_failed_just_before()
+    {
+        Reply preview = _server.Replies[LynxPreview];
+        _server.Replies[LynxPreview] = new Reply([], Status: 503);
+        using HeadlessGame game = Start();
+        game.ReachBook();
+        int Asked() => _server.Asked.Count(path => path == LynxPreview);
+        Item Lynx() => GameManager.Instance.itemsData.FindItem(6, "lynx");
+
+        // Three failures in a row, the last just now: on its own the game would leave it for most of a minute.
+        game.Until(() => Asked() == 3, 2 * 60);
+        game.Until(() => !Lynx().isDownloading);
+        _server.Replies[LynxPreview] = preview;
+
+        game.OpenPicture("animals", "kitten");
+        game.PressBack();
+        game.UntilMenu();
+        game.Until(() => Lynx().wasDownloaded, 5);
     }
 
     [Fact]

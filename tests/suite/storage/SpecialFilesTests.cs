@@ -40,6 +40,28 @@ public sealed class SpecialFilesTests
         Assert.Equal(kind == "pipe" ? 0 : 1, game.Host.Warnings.Count(line => line.Contains(path)));
     }
 
+    /// <summary>The window opens the face on another thread while it reaches the display, and the game may ask for it meanwhile.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_face_too_long_that_is_opened_ahead_gives_its_one_line_to_the_log(bool gameAsksMeanwhile)
+    {
+        using HeadlessGame game = HeadlessGame.Empty();
+        string folder = Path.Join(game.DataFolder, "content"), path = Path.Join(folder, Fonts.Folder, Fonts.FaceFor("en"));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (FileStream file = File.Create(path)) file.SetLength(Content.LargestFile + 1);
+
+        var logged = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        Task ahead = Fonts.OpenAhead("en", folder, (_, line) => logged.Enqueue(line));
+        if (gameAsksMeanwhile) Fonts.For("en", folder);
+        SpinWait.SpinUntil(() => ahead.IsCompleted);
+        Assert.True(ahead.IsCompletedSuccessfully);
+        Fonts.For("en", folder);
+
+        Assert.Single(logged.Concat(game.Host.Warnings), line => line.Contains(path) && line.Contains("system's face"));
+        if (!gameAsksMeanwhile) Assert.Single(logged);
+    }
+
     [Theory]
     [InlineData(Prefs.FileName, "pipe")]
     [InlineData(Prefs.FileName, "device")]

@@ -22,6 +22,7 @@ public sealed class RemoteDataUpdater : Component
         StopRoutines();
         ClearDownloadedHashset();
         simpleDownloader.ClearQueue();
+        RemoteContent.Current.AskAgain();
         StartRoutine(FirstPass());
     }
 
