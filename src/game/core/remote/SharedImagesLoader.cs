@@ -17,7 +17,8 @@ public sealed class SharedImagesLoader : Component
     public void DownloadSharedImagesAndOpenPanel()
     {
         sharedImagesPanel.Active = true;
-        Operation<byte[]> list = Http.Get(Http.Join(GameManager.Instance.config.addresses.uploadUrl, "uploader/getdata.php"), Timeout);
+        // The list is a document, and may be as long as any the game reads.
+        Operation<byte[]> list = Http.Get(Http.Join(GameManager.Instance.config.addresses.uploadUrl, "uploader/getdata.php"), Timeout, DocumentLimits.MostBytes);
         StopRoutines();
         After(Wait.For(list), () =>
         {
