@@ -55,12 +55,17 @@ internal static class ColoringBenchmark
 
     private static double FullRedraw(HeadlessGame game)
     {
+        // Painted on the game's thread alone, as every frame was painted once, so that the yardstick stays the same.
+        PictureRenderer picture = game.Coloring.Renderer;
+        int bands = picture.BandsAtOnce;
+        picture.BandsAtOnce = 1;
         game.The<NumbersManager>().UpdateNumbersVisible(0);
         double time = Median(21, () =>
         {
-            game.Coloring.Renderer.RedrawFromScratch();
+            picture.RedrawFromScratch();
             game.Draw(whole: true);
         });
+        picture.BandsAtOnce = bands;
         game.Coloring.touchCamera.UpdateNumbersZoom();
         game.Wait(0.5f);
         return time;

@@ -85,7 +85,7 @@ internal sealed class DrawList
         CollectionsMarshal.AsSpan(_items).Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
-    public void Draw(SKCanvas canvas, Rect area, bool isLive, object? viewer, bool isRecorded = false)
+    public void Draw(SKCanvas canvas, Rect area, bool isLive, object? viewer, bool isRecorded = false, bool isUnseen = false)
     {
         int first = _items.Count - 1;
         while (first >= 0 && !Hides(Items[first], area)) first--;
@@ -96,13 +96,13 @@ internal sealed class DrawList
 
         foreach (ref readonly DrawItem item in Items[Math.Max(first, 0)..])
         {
-            if (item.Pixels.Overlaps(area)) Draw(canvas, item, isLive, viewer, isRecorded);
+            if (item.Pixels.Overlaps(area)) Draw(canvas, item, isLive, viewer, isRecorded, isUnseen);
         }
 
         canvas.RestoreToCount(outer);
     }
 
-    private static void Draw(SKCanvas canvas, in DrawItem item, bool isLive, object? viewer, bool isRecorded)
+    private static void Draw(SKCanvas canvas, in DrawItem item, bool isLive, object? viewer, bool isRecorded, bool isUnseen)
     {
         (Matrix3x2 toPixels, _, Color color, Rect clip, DrawItem.RoundedClip rounded, DrawItem.EdgeFade fade) = item.Look;
         int saved = canvas.Save();
@@ -118,7 +118,7 @@ internal sealed class DrawList
         if (fades) canvas.SaveLayer(layer.ToSkia(), null);
 
         canvas.SetMatrix(toPixels.ToSkia());
-        Guard.Run((item.Graphic, Context: new DrawContext(canvas, toPixels, clip, color, isLive) { IsRecorded = isRecorded, Viewer = viewer }), static draw => draw.Graphic.Draw(draw.Context));
+        Guard.Run((item.Graphic, Context: new DrawContext(canvas, toPixels, clip, color, isLive) { IsRecorded = isRecorded, IsUnseen = isUnseen, Viewer = viewer }), static draw => draw.Graphic.Draw(draw.Context));
         if (fades)
         {
             canvas.ResetMatrix();
@@ -176,7 +176,8 @@ internal sealed class DrawList
     {
         foreach (Component component in node.Components)
         {
-            if (component is not Graphic { IsRunning: true, Alpha: > 0 } graphic || graphic.Bounds is not { IsEmpty: false } bounds) continue;
+            if (component is not Graphic { IsRunning: true } graphic || (graphic.Alpha <= 0 && !graphic.PreparesWhileClear)
+                || graphic.Bounds is not { IsEmpty: false } bounds) continue;
 
             Rect pixels = Touched(bounds, toPixels, state.Clip);
             if (pixels.IsEmpty) continue;

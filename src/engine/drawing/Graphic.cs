@@ -13,6 +13,12 @@ public readonly record struct DrawContext(SKCanvas Canvas, Matrix3x2 ToPixels, R
     /// <summary>The drawing is recorded, to be painted later and maybe on another thread, so what is slow to prepare can wait for then.</summary>
     public bool IsRecorded { get; init; }
 
+    /// <summary>
+    /// None of the drawing shows yet, as in a render target that is still clear: what is slow to paint can be painted elsewhere, and
+    /// left out until it is there.
+    /// </summary>
+    public bool IsUnseen { get; init; }
+
     /// <summary>What keeps the surface: the same from frame to frame, so that a graphic can keep pixels of its own for it. Null for a capture.</summary>
     public object? Viewer { get; init; }
 
@@ -66,6 +72,9 @@ public abstract class Graphic : Component, IHitArea
 
     /// <summary>Whether, at full alpha, it hides all that lies behind its node's rectangle.</summary>
     protected internal virtual bool IsOpaque => false;
+
+    /// <summary>Whether it is drawn while it is clear too, so that it can make ready what it will show.</summary>
+    protected internal virtual bool PreparesWhileClear => false;
 
     /// <summary>Differs whenever the graphic looks different.</summary>
     protected internal virtual int Version => OwnVersion;

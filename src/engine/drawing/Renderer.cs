@@ -29,9 +29,9 @@ public sealed class Renderer
     /// <summary>Draws the prepared frame. The canvas has no transform, and holds the frame before.</summary>
     public void Draw(SKCanvas canvas) => Draw(canvas, isLive: true);
 
-    internal void Draw(SKCanvas canvas, bool isLive)
+    internal void Draw(SKCanvas canvas, bool isLive, bool isUnseen = false)
     {
-        foreach (Rect area in _damage.Areas) _list.Draw(canvas, area, isLive, this);
+        foreach (Rect area in _damage.Areas) _list.Draw(canvas, area, isLive, this, isUnseen: isUnseen);
     }
 
     /// <remarks>On the screen, the copies of faint images are made on other threads as they are first drawn.</remarks>

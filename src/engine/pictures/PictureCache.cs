@@ -12,6 +12,14 @@ internal readonly record struct Look(VectorPicture? Picture, VectorPicture? Unde
 /// </remarks>
 internal sealed class PictureCache : IDisposable
 {
+    /// <summary>Fewer pixels than this to a band are not worth a processor of their own.</summary>
+    private const int PixelsPerBand = 1 << 14;
+
+    /// <summary>
+    /// Rows that a band paints beyond its own on either side and then leaves, so that no smooth edge is cut where two bands meet.
+    /// </summary>
+    private const int Overlap = 8;
+
     private readonly Action<SKCanvas, Rect> _paint;
     private readonly SKSurface _surface;
     private readonly Matrix3x2 _toCache;
@@ -24,15 +32,20 @@ internal sealed class PictureCache : IDisposable
     /// <param name="look">What kind of drawing of the picture it holds.</param>
     /// <param name="paint">Draws all of the picture that touches an area.</param>
     /// <param name="onReady">When given, the pixels are painted on another thread, and this runs when they are there.</param>
-    public PictureCache(Rect area, Vector2 scale, Look look, Action<SKCanvas, Rect> paint, Action? onReady = null)
+    /// <param name="bands">
+    /// Painted at once, the most bands of rows that are played back side by side, each on a processor, so that the game's thread waits
+    /// for the slowest band rather than for all of them.
+    /// </param>
+    public PictureCache(Rect area, Vector2 scale, Look look, Action<SKCanvas, Rect> paint, Action? onReady = null, int bands = 1)
     {
         (Scale, Look, _paint) = (scale, look, paint);
         _pixels = Rect.Between(Vector2.Zero, Vector2.Round(area.Size * scale, MidpointRounding.ToPositiveInfinity));
         _toCache = Matrix3x2.CreateTranslation(-area.X, -area.YMax) * Matrix3x2.CreateScale(scale.X, -scale.Y);
         Area = _pixels.Transformed(_toCache.Inverted());
         _surface = SKSurface.Create(new SKImageInfo((int)_pixels.Width, (int)_pixels.Height));
-        if (onReady is null) Patch(Area);
-        else PaintElsewhere(onReady);
+        if (onReady is not null) PaintElsewhere(onReady);
+        else if (Math.Clamp((int)(_pixels.Width * _pixels.Height / PixelsPerBand), 1, bands) is > 1 and int parts) PaintInBands(parts);
+        else Patch(Area);
     }
 
     public Rect Area { get; }
@@ -93,14 +106,43 @@ internal sealed class PictureCache : IDisposable
         if (IsReady) _surface.Dispose();
     }
 
-    private void PaintElsewhere(Action onReady)
+    /// <summary>What to paint, recorded to be played back elsewhere, in pixels of the surface.</summary>
+    private SKPicture Record()
     {
-        IsReady = false;
         using var recorder = new SKPictureRecorder();
         SKCanvas recording = recorder.BeginRecording(SKRect.Create(_pixels.Width, _pixels.Height));
         recording.SetMatrix(_toCache.ToSkia());
         _paint(recording, Area);
-        SKPicture drawing = recorder.EndRecording();
+        return recorder.EndRecording();
+    }
+
+    /// <summary>
+    /// Each band plays the whole recording back on a surface of its own rows and a few beyond, and keeps its own rows, so that the
+    /// cache comes out as if painted whole.
+    /// </summary>
+    private void PaintInBands(int bands)
+    {
+        using SKPicture drawing = Record();
+        using SKPixmap pixels = _surface.PeekPixels();
+        int rows = (pixels.Height + bands - 1) / bands;
+        nint start = pixels.GetPixels();
+        SKImageInfo info = pixels.Info;
+        int rowBytes = pixels.RowBytes;
+        Parallel.For(0, (info.Height + rows - 1) / rows, band =>
+        {
+            int top = band * rows, height = Math.Min(rows, info.Height - top);
+            int from = Math.Max(0, top - Overlap), to = Math.Min(info.Height, top + height + Overlap);
+            using var surface = SKSurface.Create(info.WithSize(info.Width, to - from));
+            surface.Canvas.Translate(0, -from);
+            surface.Canvas.DrawPicture(drawing);
+            surface.ReadPixels(info.WithSize(info.Width, height), start + top * rowBytes, rowBytes, 0, top - from);
+        });
+    }
+
+    private void PaintElsewhere(Action onReady)
+    {
+        IsReady = false;
+        SKPicture drawing = Record();
         SKCanvas canvas = _surface.Canvas;
         Work.Run(() =>
         {

@@ -50,6 +50,12 @@ public sealed class PictureRenderer : Graphic
     private const float RestTime = 0.12f, Margin = 0.15f;
 
     /// <summary>
+    /// A view that shows this much of the page, or more, at its widest, is drawn from a page painted at its own scale: a close-up
+    /// would cost as much, and be painted besides.
+    /// </summary>
+    private const float NearlyWhole = 1 / 0.9f;
+
+    /// <summary>
     /// Settled layers that would take more frames than this to patch in are not patched: the caches are painted again, elsewhere,
     /// which costs the game's thread only the recording of what to paint.
     /// </summary>
@@ -90,6 +96,11 @@ public sealed class PictureRenderer : Graphic
 
     /// <summary>From the bottom up.</summary>
     public List<ILayerOverlay> Overlays { get; } = [];
+
+    /// <summary>
+    /// The most processors that paint a cache that cannot wait, side by side, each a band of its rows. One paints it on the game's thread.
+    /// </summary>
+    public int BandsAtOnce { get; set; } = Environment.ProcessorCount;
 
     /// <summary>Who captures and render targets are for.</summary>
     public Audience OffScreenAudience { get; set; } = Audience.Viewer;
@@ -243,6 +254,9 @@ public sealed class PictureRenderer : Graphic
         if (visible.IsEmpty) return;
 
         if (sight.Page is null || sight.IsAtRest || sight.MustRenew) Sharpen(sight, look, visible, context);
+
+        // Unseen, it shows nothing until its page arrives.
+        if (sight.Page is null && StandInFor(sight, look) is null) return;
         if (!sight.IsAtRest && CountLayersIn(visible) <= FewLayers)
         {
             Paint(context.Canvas, damaged, sight.Audience);
@@ -278,24 +292,25 @@ public sealed class PictureRenderer : Graphic
 
     /// <summary>Makes sure that a cache has exactly the pixels in view.</summary>
     /// <remarks>
-    /// Another thread paints it while something that is at hand can stand in: an older state of the same look. A cache of a new look,
-    /// such as the first, is painted at once.
+    /// Another thread paints it while something that is at hand can stand in: an older state of the same look, or nothing, while none
+    /// of it shows yet. A cache of a new look, such as the first, is painted at once.
     /// </remarks>
     private void Sharpen(Sight sight, Look look, Rect visible, in DrawContext context)
     {
         Vector2 scale = context.PixelsPerUnit;
         float fit = MathF.Max(context.Clip.Width, context.Clip.Height) / MathF.Max(Bounds.Width, Bounds.Height);
-        bool isFullView = scale.X <= fit, mayWait = sight.Page is not null || StandInFor(sight, look) is not null;
+        bool isFullView = scale.X <= fit * NearlyWhole;
+        bool mayWait = context.IsUnseen || sight.Page is not null || StandInFor(sight, look) is not null;
         _redraw ??= () => Invalidate();
 
         // Close up, a stale page is painted again only when it must be, so that it does not hold back what every cache must show.
         bool renewsPage = sight.Page is null || (isFullView ? sight.Page.IsStale || !sight.Page.HasScale(scale) : sight.MustRenew && sight.Page.IsStale);
         sight.MustRenew = false;
-        if (renewsPage) sight.Ask(isPage: true, look, Bounds, isFullView ? scale : new Vector2(fit), mayWait, _redraw);
+        if (renewsPage) sight.Ask(isPage: true, look, Bounds, isFullView ? scale : new Vector2(fit), mayWait, BandsAtOnce, _redraw);
 
         if (isFullView) sight.DropCloseUp();
         else if (sight.CloseUp is not { IsStale: false } || !sight.CloseUp.HasScale(scale) || !sight.CloseUp.Covers(visible))
-            sight.Ask(isPage: false, look, visible, scale, mayWait, _redraw);
+            sight.Ask(isPage: false, look, visible, scale, mayWait, BandsAtOnce, _redraw);
     }
 
     /// <summary>Another viewer's page that shows the picture as this one would, if not as it stands now.</summary>
@@ -398,15 +413,15 @@ public sealed class PictureRenderer : Graphic
         }
 
         /// <summary>Has a cache of an area made: at once, or on another thread, after which it replaces the one shown and <paramref name="onShown"/> runs.</summary>
-        public void Ask(bool isPage, Look look, Rect area, Vector2 scale, bool mayWait, Action onShown)
+        public void Ask(bool isPage, Look look, Rect area, Vector2 scale, bool mayWait, int bands, Action onShown)
         {
             ref PictureCache? next = ref isPage ? ref NextPage : ref NextCloseUp;
-            if (next is { IsStale: false } && next.HasScale(scale) && (isPage || next.Covers(area))) return;
+            if (mayWait && next is { IsStale: false } && next.HasScale(scale) && (isPage || next.Covers(area))) return;
 
             Replace(ref next, null);
             if (!mayWait)
             {
-                Replace(ref isPage ? ref Page : ref CloseUp, new PictureCache(area, scale, look, PaintAll));
+                Replace(ref isPage ? ref Page : ref CloseUp, new PictureCache(area, scale, look, PaintAll, bands: bands));
                 return;
             }
 

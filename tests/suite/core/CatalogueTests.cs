@@ -43,6 +43,39 @@ public sealed class CatalogueTests
             catalogue.categories.SelectMany(category => category.items).Select(item => item.itemName);
     }
 
+    /// <summary>Only the pictures right under the root count, each with the tags of its first list, as elements of no namespace.</summary>
+    [Fact]
+    public void A_picture_document_gives_the_entries_of_its_own_elements_and_no_others()
+    {
+        List<XmlItem> pictures = CatalogueXml.ReadPictures("""
+            <?xml version='1.0'?>
+            <!-- the pictures -->
+            <data xmlns:o='urn:other'>
+              <o:picture name='elsewhere'><tags/></o:picture>
+              <picture name='a' o:name='not this' online='True' x='1.5'><tags/></picture>
+              <note><picture name='nested'><tags/></picture></note>
+              <picture name='b' category='3'>
+                <art><tags><tag name='inside art'/></tags></art>
+                <tags><tag name='x' order='2'/><o:tag name='other'/><group><tag name='in a group'/></group><tag name='y'/></tags>
+                <tags><tag name='second list'/></tags>
+              </picture>
+              <picture name='c'><tags></tags></picture>
+            </data>
+            """).items;
+
+        Assert.Equal(["a 0 True 1.5:", "b 3 False 0: x2 y0", "c 0 False 0:"], pictures.Select(picture =>
+            $"{picture.itemName} {picture.categoryId} {picture.isOnline} {picture.x}:{string.Concat(picture.tags.tag.Select(tag => $" {tag.name}{tag.order}"))}"));
+    }
+
+    [Theory]
+    [InlineData("<data><picture name='a'/></data>", "<tags> is missing")]
+    [InlineData("<data><picture name='a'><tags/></picture><picture name='b'/></data>", "<tags> is missing")]
+    [InlineData("<pictures><picture name='a'><tags/></picture></pictures>", "<data> is missing")]
+    [InlineData("<data><picture name='a'><tags/></picture></data><data/>", "")]
+    [InlineData("<data><picture name='a' online='yes'><tags/></picture></data>", "")]
+    public void A_picture_document_that_is_not_one_is_refused_as_a_whole(string text, string fault) =>
+        Assert.Contains(fault, Assert.Throws<InvalidDataException>(() => CatalogueXml.ReadPictures(text)).Message);
+
     [Theory]
     [InlineData(20, 20, 20, "4 4 4")]
     [InlineData(2, 5, 1, "2 5 1")]

@@ -126,6 +126,41 @@ public sealed class RedrawTests
         }
     }
 
+    /// <summary>
+    /// The finish canvas's camera sees the picture as no other viewer does. Its page is painted elsewhere while the canvas is still
+    /// clear; from the frame it shows, it must show the picture as a fresh drawing does, however slowly that page comes.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(180)]
+    public void TheFinishCanvasShowsThePictureFromItsFirstFrame(int slowPainting)
+    {
+        const int FramesSeen = 20;
+        using var game = HeadlessGame.Start(new Launch().Seasoned());
+        game.ReachBook();
+        game.OpenPicture("nature", "mandala");
+        game.Stepped += _ => game.Draw();
+        for (int fill = 0; fill < 3; fill++) game.FillNext();
+        game.Wait(1);
+
+        game.Runtime.LeastFramesOfWork = slowPainting;
+        game.Tap("TopBar/Show");
+        FinishScreenManager finish = game.Coloring.finishScreenManager!;
+        game.Until(() => finish.image.Alpha > 0);
+        for (int frame = 0; frame < FramesSeen; frame++, game.Step())
+        {
+            // The window is half the screen's size, with y pointing down. Sparks and the shine fly over the edges.
+            Rect target = finish.image.Node.WorldRect, inside = target.Grown(-target.Width / 4);
+            var corner = new Vector2(target.X / 2, (Screen.Height - target.YMax) / 2);
+            using var fresh = SkiaSharp.SKBitmap.Decode(
+                Capture.Png(finish.finishCamera, (int)MathF.Round(target.Width / 2), (int)MathF.Round(target.Height / 2)));
+            using var expected = new SkiaSharp.SKBitmap(game.WindowSize.Width, game.WindowSize.Height);
+            using (var canvas = new SkiaSharp.SKCanvas(expected))
+            using (var image = SkiaSharp.SKImage.FromBitmap(fresh)) canvas.DrawImage(image, MathF.Round(corner.X), MathF.Round(corner.Y), SkiaSharp.SKSamplingOptions.Default);
+            AssertLooksLike(game, Capture.Png(expected.PeekPixels()), $"in frame {frame} of the finish canvas", inside, rows: 15);
+        }
+    }
+
     /// <summary>A plate with a soft shadow is copied once it has been drawn twice alike; whatever changes its look must show.</summary>
     [Theory]
     [InlineData("color")]
