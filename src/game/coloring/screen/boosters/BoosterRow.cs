@@ -15,21 +15,28 @@ public sealed class BoosterRow : Component
     /// <summary>What stands over the brush, wherever the brush is.</summary>
     public Node? overBrush;
 
+    /// <remarks>It runs in every frame, so it allocates nothing.</remarks>
     protected override void OnLateUpdate()
     {
         bool hasBrush = brush is { Active: true };
-        Node?[] members = [hint, ring, hasBrush ? brush : null];
-        float others = members.Count(member => member is not null), offered = offer?.ShownShare ?? 0;
+        Node? last = hasBrush ? brush : null;
+        float others = (hint is null ? 0 : 1) + (ring is null ? 0 : 1) + (last is null ? 0 : 1), offered = offer?.ShownShare ?? 0;
 
         // The offer's place is the one it has when it is wholly in; the others make room for it as it comes.
         offer?.endPosX = -step * others / 2;
         float x = step * (offered - (offered + others - 1) / 2);
-        foreach (Node member in members.OfType<Node>())
-        {
-            member.X = x;
-            x += step;
-        }
+        Place(hint, ref x);
+        Place(ring, ref x);
+        Place(last, ref x);
 
         if (hasBrush) overBrush?.X = brush!.X;
+    }
+
+    private void Place(Node? member, ref float x)
+    {
+        if (member is null) return;
+
+        member.X = x;
+        x += step;
     }
 }
