@@ -12,7 +12,8 @@ open_desktop() {
     mkdir -p "$XDG_CONFIG_HOME/Ombrino"
     data=$XDG_DATA_HOME/Ombrino
     Xvfb -displayfd 3 -screen 0 1280x1138x24 -noreset 3>"$HOME/display" 2>/dev/null &
-    trap 'kill $(jobs -p) 2>/dev/null || true' EXIT
+    disks=()
+    trap 'kill $(jobs -p) 2>/dev/null || true; wait; for disk in "${disks[@]}"; do as_root umount "$disk"; done' EXIT
     await "a display" test -s "$HOME/display"
     export DISPLAY=:$(<"$HOME/display")
 }
@@ -62,3 +63,21 @@ see() {
 }
 
 click() { xdotool mousemove --window "$window" "$1" "$2" click 1; }
+
+as_root() { if ((EUID == 0)); then "$@"; else sudo "$@"; fi; }
+
+# small_disk FOLDER: puts a disk of a few megabytes of its own at a folder, for as long as the desktop is open.
+small_disk() {
+    mkdir -p "$1"
+    as_root mount -t tmpfs -o size=4m,mode=0777 tmpfs "$1"
+    disks+=("$1")
+}
+
+# fill FOLDER [KILOBYTES]: fills the disk of a folder until it has only so much room left, or until it refuses another byte.
+fill() {
+    if [[ -n ${2:-} ]]; then
+        dd if=/dev/zero of="$1/filler" bs=1k count=$(($(df --output=avail -k "$1" | tail -1) - $2)) 2>/dev/null
+    else
+        dd if=/dev/zero of="$1/filler" bs=1k 2>/dev/null || true
+    fi
+}

@@ -47,11 +47,15 @@ public sealed class DesktopApp
         {
             // The settings take longer to read than the data folder to claim and the display to reach.
             Task<StartSettings> settings = Task.Run(ReadSettings);
+            var early = new List<(LogLevel, string)>();
+            Log.Sink = (level, text) => early.Add((level, text));
             using IDisposable claim = UserFolders.Claim(DataFolder);
             RecordStartup();
             using var log = new LogFile(DataFolder);
+            foreach ((LogLevel level, string text) in early) log.Write(level, text);
             Log.Sink = log.Write;
             using (_quitWatch = new QuitWatch(TimeProvider.System, Files.WritesHandedOn, Environment.Exit)) Play(log, settings);
+            ClearStartupProfile();
             return 0;
         }
         catch (StartFailedException failure)
@@ -66,11 +70,15 @@ public sealed class DesktopApp
     /// code for this processor's vector instructions, and some generic types. The methods that one start needed are listed in the data
     /// folder, and the next start compiles them on other threads ahead of their first call.
     /// </summary>
+    /// <remarks>The runtime reads the list at the start and writes it at the end, itself, so the gate clears its way before both.</remarks>
     private void RecordStartup()
     {
+        ClearStartupProfile();
         ProfileOptimization.SetProfileRoot(DataFolder);
         ProfileOptimization.StartProfile(StartupProfile);
     }
+
+    private void ClearStartupProfile() => FileGate.Clear(Path.Join(DataFolder, StartupProfile));
 
     /// <summary>Reads the settings before there is a log to write to, and hands on what it would have written.</summary>
     private StartSettings ReadSettings()

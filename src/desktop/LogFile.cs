@@ -7,15 +7,11 @@ internal sealed class LogFile : IDisposable
     private StreamWriter? _file;
 
     /// <remarks>
-    /// What stands as the log is removed first rather than written over: a link would have the log written over the file it leads to,
-    /// and a pipe would hold the start until something reads it.
+    /// The log is made afresh rather than written over: a link would have the log written over the file it leads to, and a pipe would
+    /// hold the start until something reads it.
     /// </remarks>
     public LogFile(string folder) => Attempt(() =>
-    {
-        string path = Path.Join(folder, "log.txt");
-        File.Delete(path);
-        _file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-    });
+        _file = new StreamWriter(FileGate.CreateFresh(Path.Join(folder, "log.txt"))) { AutoFlush = true });
 
     public void Write(LogLevel level, string text)
     {

@@ -18,10 +18,12 @@ internal static class UserFolders
         try
         {
             Directory.CreateDirectory(folder);
+            FileGate.Keep(folder);
 
             // A lock file left by an earlier run opens even where nothing can be written any more, so writing is tried first.
-            using (new FileStream(Path.Join(folder, $"running.{Environment.ProcessId}.probe"), FileMode.Create, FileAccess.Write, FileShare.None,
-                       bufferSize: 1, FileOptions.DeleteOnClose)) { }
+            string probe = Path.Join(folder, $"running.{Environment.ProcessId}.probe");
+            FileGate.CreateFresh(probe).Dispose();
+            File.Delete(probe);
 
             return Lock(path);
         }
@@ -31,12 +33,13 @@ internal static class UserFolders
         }
     }
 
+    /// <remarks>
+    /// The gate takes away what stands as the lock and is no file: a pipe or a device would hold the start until something opened its
+    /// other end, a link would have the lock made wherever it points, and a folder would keep the game from starting at all.
+    /// </remarks>
     private static FileStream Lock(string path)
     {
-        // A pipe or a device standing as the lock would hold the start until something opened its other end, and a link that leads
-        // nowhere would have the lock made wherever it points.
-        var standing = new FileInfo(path);
-        if (standing.LinkTarget is not null || (standing.Exists && !Files.IsRegular(path))) standing.Delete();
+        if (!FileGate.Clear(path)) throw new StartFailedException($"its lock {path} cannot be made");
         try
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None);

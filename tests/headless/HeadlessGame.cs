@@ -20,6 +20,9 @@ public sealed record Launch
 
     /// <summary>Puts files into the data folder, whose path it is given, before the first launch.</summary>
     public Action<string>? Prepare { get; init; }
+
+    /// <summary>Has the disk refuse reads or writes before the game starts, given the host and the data folder.</summary>
+    public Action<HeadlessHost, string>? Disk { get; init; }
 }
 
 /// <summary>The game on a stepped clock, in a folder of its own. Any error that it logs fails the frame in which it happens.</summary>
@@ -38,6 +41,7 @@ public sealed partial class HeadlessGame : IDisposable
         Directory.CreateDirectory(DataFolder);
         File.WriteAllText(Path.Join(_folder, "config.json"), launch.Config);
         launch.Prepare?.Invoke(DataFolder);
+        launch.Disk?.Invoke(Host, DataFolder);
         Runtime = Boot();
     }
 
@@ -171,6 +175,7 @@ public sealed partial class HeadlessGame : IDisposable
             Sound = Host,
             Device = Host,
             Log = Host.Write,
+            DiskFault = Host.FaultOf,
         });
         _launch.Boot();
         return runtime;

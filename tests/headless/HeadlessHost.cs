@@ -16,8 +16,20 @@ public sealed class HeadlessHost(string folder) : IDevice, ISoundOutput
     public ConcurrentQueue<string> Warnings { get; } = [];
     public ConcurrentQueue<string> Errors { get; } = [];
 
+    /// <summary>The writes that the disk refuses, by full path, with the error that each meets: a disk that fails as a real one does.</summary>
+    public ConcurrentDictionary<string, Exception> RefusedWrites { get; } = [];
+
+    /// <summary>The same for reads.</summary>
+    public ConcurrentDictionary<string, Exception> RefusedReads { get; } = [];
+
     /// <summary>The clip that is playing in a loop, if any.</summary>
     public string? Music { get; private set; }
+
+    /// <summary>Has the disk refuse every write of a path, until it is given room again.</summary>
+    public void Refuse(string path, Exception error) => RefusedWrites[Path.GetFullPath(path)] = error;
+
+    public Exception? FaultOf(string path, FileAccess access) =>
+        (access == FileAccess.Read ? RefusedReads : RefusedWrites).GetValueOrDefault(Path.GetFullPath(path));
 
     public void Write(LogLevel level, string text) => (level == LogLevel.Error ? Errors : level == LogLevel.Warning ? Warnings : null)?.Enqueue(text);
 

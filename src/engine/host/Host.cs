@@ -16,6 +16,12 @@ public sealed class Host
     public required ISoundOutput Sound { get; init; }
     public required IDevice Device { get; init; }
 
+    /// <summary>
+    /// A disk that fails, as a test host plays one: the error that reading or writing a path meets before the disk is touched, or null
+    /// for a disk that serves it. The desktop has none: its disk fails on its own.
+    /// </summary>
+    public Func<string, FileAccess, Exception?>? DiskFault { get; init; }
+
     /// <summary>Takes the log's lines, from any thread.</summary>
     public required Action<LogLevel, string> Log { get; init; }
 }

@@ -19,6 +19,7 @@ public sealed class Runtime : IDisposable
 
         _current = this;
         Log.Sink = host.Log;
+        FileGate.Keep(host.DataFolder);
         Host = host;
         Profile = host.Profile;
     }

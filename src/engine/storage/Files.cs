@@ -5,6 +5,10 @@ namespace Ombrino.Engine;
 
 /// <summary>Whole-file reads and writes. A write leaves the old file or the new one, and a failure is logged, not thrown.</summary>
 /// <remarks>
+/// Every read and write passes the <see cref="FileGate"/>: in a folder that the game keeps, such as its data folder, nothing is read
+/// or written through a link, a pipe or a device.
+/// </remarks>
+/// <remarks>
 /// A write can also be handed to another thread. Until it is done, the file counts as there, and whatever reads, lists, moves, writes
 /// or deletes it waits.
 /// </remarks>
@@ -34,7 +38,8 @@ public static class Files
         return Path.Join([folder, .. names]);
     }
 
-    public static bool Exists([NotNullWhen(true)] string? path) => path is not null && (File.Exists(path) || IsUnwritten(path));
+    /// <summary>Whether a regular file is at a path, or is being written there.</summary>
+    public static bool Exists([NotNullWhen(true)] string? path) => path is not null && (IsUnwritten(path) || FileGate.IsFile(path));
 
     /// <summary>Whether anything is at a path: a file, a folder, or a link, even one that leads nowhere.</summary>
     public static bool IsTaken(string path)
@@ -68,7 +73,7 @@ public static class Files
     {
         AwaitWrites(path);
         byte[]? content = null;
-        if (File.Exists(path)) Attempt("read", path, () => content = ReadAtMost(path, limit));
+        if (File.Exists(path) || FileGate.IsKept(path)) Attempt("read", path, () => content = ReadAtMost(path, limit));
         return content;
     }
 
@@ -83,6 +88,8 @@ public static class Files
         problem = null;
         try
         {
+            if (FileGate.IsKept(path)) return ReadAtMost(path, DocumentLimits.MostBytes) is { } kept ? DecodeText(kept) : null;
+
             if (Directory.Exists(path)) problem = "it is a folder";
             else if (new FileInfo(path) is { LinkTarget: { } target } link && link.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
                 problem = $"it is a link to {target}, which leads to no file";
@@ -104,7 +111,7 @@ public static class Files
     public static bool Write(string path, byte[] bytes, [NotNullWhen(false)] out Exception? failure)
     {
         AwaitWrites(path);
-        return WriteNow(path, bytes, out failure);
+        return WriteNow(path, bytes, DiskFault, out failure);
     }
 
     /// <summary>
@@ -116,6 +123,7 @@ public static class Files
     {
         string key = Path.GetFullPath(path);
         Action<LogLevel, string>? sink = Log.Sink;
+        Func<string, FileAccess, Exception?>? fault = DiskFault;
         Task<(T, Exception?)> writing;
         lock (Unwritten)
         {
@@ -141,7 +149,7 @@ public static class Files
                 throw;
             }
 
-            WriteNow(path, made.Bytes, out Exception? failure);
+            WriteNow(path, made.Bytes, fault, out Exception? failure);
             return (made.Made, failure);
         }
 
@@ -166,18 +174,23 @@ public static class Files
         return Task.WhenAll(writes).ContinueWith(_ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    private static bool WriteNow(string path, byte[] bytes, [NotNullWhen(false)] out Exception? failure)
+    /// <summary>The failing disk that the host of this thread's game plays, if it plays one.</summary>
+    private static Func<string, FileAccess, Exception?>? DiskFault => Runtime.IsRunning ? Runtime.Current.Host.DiskFault : null;
+
+    private static bool WriteNow(string path, byte[] bytes, Func<string, FileAccess, Exception?>? fault, [NotNullWhen(false)] out Exception? failure)
     {
         string unfinished = path + UnfinishedSuffix;
         failure = Attempt("write", path, () =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(unfinished, FileMode.Create, FileAccess.Write))
+            if (fault?.Invoke(path, FileAccess.Write) is { } refused) throw refused;
+
+            using (FileStream stream = FileGate.CreateFresh(unfinished))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
 
+            if (!FileGate.Clear(path)) throw new IOException("something that cannot be taken away stands in its place");
             File.Move(unfinished, path, overwrite: true);
         });
         if (failure is null) return true;
@@ -209,24 +222,32 @@ public static class Files
     public static string? SetAside(string path)
     {
         AwaitWrites(path, withinFolder: true);
-        string aside = path + DamagedSuffix;
-        for (int number = 2; Path.Exists(aside); number++) aside = $"{path}{DamagedSuffix}-{number}";
+        return SetAsideNow(path);
+    }
+
+    /// <summary>The same without waiting for writes, for the gate, which clears the way inside a write.</summary>
+    internal static string? SetAsideNow(string path)
+    {
+        // A name as long as a file's may be has no room for the suffix, so the name set aside is shortened as long names are.
+        string folder = Path.GetDirectoryName(path) ?? "", name = Path.GetFileName(path);
+        string aside = Path.Join(folder, Engine.FileNames.Fit(name, DamagedSuffix));
+        for (int number = 2; Path.Exists(aside) || new FileInfo(aside).LinkTarget is not null; number++)
+            aside = Path.Join(folder, Engine.FileNames.Fit(name, $"{DamagedSuffix}-{number}"));
 
         if (Attempt("set aside", path, () => Directory.Move(path, aside)) is not null) return null;
         Log.Warning($"{path} cannot be used and was set aside as {Path.GetFileName(aside)}");
         return aside;
     }
 
-    /// <summary>Whether a path leads to a regular file, and not to a pipe, a device or a socket, which a read could wait on forever.</summary>
-    public static bool IsRegular(string path) => FileKind.IsRegular(path);
-
     /// <summary>Reads a regular file, no further than one byte past the limit, whatever length it claims or reaches meanwhile.</summary>
     /// <exception cref="IOException">It is not a regular file, or reading it failed.</exception>
     private static byte[]? ReadAtMost(string path, long limit)
     {
-        if (!FileKind.IsRegular(path)) throw new IOException("it is not a regular file");
+        if (DiskFault?.Invoke(path, FileAccess.Read) is { } refused) throw refused;
 
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        using FileStream? stream = FileGate.OpenToRead(path);
+        if (stream is null) return null;
+
         var bytes = new byte[Math.Min(stream.Length, limit + 1)];
         int count = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
         while (count == bytes.Length && count <= limit && stream.ReadByte() is >= 0 and int next)

@@ -3,17 +3,22 @@ namespace Ombrino.Tests;
 /// <summary>A disk that takes nothing more, or a saved album that cannot be read: the child plays on, and a grown-up is told.</summary>
 public sealed class SaveFailureTests
 {
-    private const string Notice = "SaveFailedNotice/SafeArea/Card", Unfinished = "cdata.cd.tmp";
+    private const string Notice = "SaveFailedNotice/SafeArea/Card";
 
-    /// <summary>Each way of failing is real: the file that a save goes through first is replaced by something that cannot take it.</summary>
+    /// <summary>Each way of failing is one that a disk has: the disk refuses the album's file with the error that it gives.</summary>
     [Theory]
     [InlineData("full disk", "Notice/NotSaved/Full")]
-    [InlineData("folder", "Notice/NotSaved/ReadOnly")]
-    [InlineData("link to nowhere", "Notice/NotSaved/Fault")]
+    [InlineData("locked folder", "Notice/NotSaved/ReadOnly")]
+    [InlineData("broken disk", "Notice/NotSaved/Fault")]
     public void The_first_failed_save_shows_one_notice_that_says_why_and_lets_play_go_on(string blocker, string reason)
     {
-        Assert.SkipWhen(blocker == "full disk" && !File.Exists("/dev/full"), "This system has no full device.");
-        using var game = HeadlessGame.Start(new Launch { Prepare = folder => Block(Path.Join(folder, Unfinished), blocker) }.Seasoned());
+        using var game = HeadlessGame.Start(new Launch().Seasoned());
+        game.Host.Refuse(Path.Join(game.DataFolder, "cdata.cd"), blocker switch
+        {
+            "full disk" => DiskErrors.Full,
+            "locked folder" => DiskErrors.Locked,
+            _ => DiskErrors.Broken,
+        });
         game.ToleratesErrors = true;
         game.PassSplash();
         Assert.False(game.IsShown(Notice));
@@ -33,8 +38,6 @@ public sealed class SaveFailureTests
         game.Wait(10);
         Assert.False(game.IsShown(Notice));
 
-        // A failed write clears away what it wrote through, and that may have been the blocker.
-        if (!Files.IsTaken(Path.Join(game.DataFolder, Unfinished))) Block(Path.Join(game.DataFolder, Unfinished), blocker);
         game.Host.Errors.Clear();
         game.FillNext();
         game.PressBack();
@@ -44,21 +47,18 @@ public sealed class SaveFailureTests
         Assert.False(game.IsShown(Notice));
     }
 
-    [Theory]
-    [InlineData("folder")]
-    [InlineData("link to nowhere")]
-    [InlineData("link to itself")]
-    [InlineData("pipe")]
-    [InlineData("device")]
-    public void A_progress_file_that_cannot_be_read_is_left_as_it_is_and_the_run_keeps_its_album_in_memory(string blocker)
+    /// <summary>A file that the disk will not give, such as one of another user's: what stands in the way and is no file, the gate takes away.</summary>
+    [Fact]
+    public void A_progress_file_that_cannot_be_read_is_left_as_it_is_and_the_run_keeps_its_album_in_memory()
     {
         using var game = HeadlessGame.Start(new Launch
         {
             Prepare = folder =>
             {
                 Files.Write(Path.Join(folder, "0/6/fox.txt"), "her work");
-                Block(Path.Join(folder, "cdata.cd"), blocker);
+                File.WriteAllText(Path.Join(folder, "cdata.cd"), "her album");
             },
+            Disk = (host, folder) => host.RefusedReads[Path.Join(folder, "cdata.cd")] = DiskErrors.Locked,
         }.Seasoned());
         string progress = Path.Join(game.DataFolder, "cdata.cd");
         string before = Describe(progress);
@@ -82,31 +82,8 @@ public sealed class SaveFailureTests
         Assert.DoesNotContain(Directory.GetFileSystemEntries(game.DataFolder, "*", SearchOption.AllDirectories), path => path.Contains(".damaged"));
     }
 
-    private static void Block(string path, string blocker)
-    {
-        switch (blocker)
-        {
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "full disk":
-                File.CreateSymbolicLink(path, "/dev/full");
-                break;
-            case "link to nowhere":
-                File.CreateSymbolicLink(path, Path.Join(Path.GetDirectoryName(path), "gone", "away"));
-                break;
-            case "pipe" or "device":
-                PastLimits.Place(path, blocker);
-                break;
-            default:
-                File.CreateSymbolicLink(path, path);
-                break;
-        }
-    }
-
     private static int Gap(Color32 one, Color32 other) =>
         new[] { one.R - other.R, one.G - other.G, one.B - other.B }.Max(Math.Abs);
 
-    private static string Describe(string path) =>
-        Directory.Exists(path) ? "a folder" : new FileInfo(path) is { LinkTarget: { } target } ? target : $"{new FileInfo(path).Length} bytes";
+    private static string Describe(string path) => File.ReadAllText(path);
 }

@@ -61,7 +61,7 @@ public sealed class DressUpTests : IDisposable
         string[] pictures = [Pathes.GetPathToShareImage(), Pathes.GetPathToAlbumPreview(GameSessionData.PrincessId)];
         File.WriteAllText(pictures[0], "an earlier picture");
         byte[][] before = [.. pictures.Select(File.ReadAllBytes)];
-        foreach (string picture in pictures) Directory.CreateDirectory(picture + ".tmp");
+        foreach (string picture in pictures) _game.Host.Refuse(picture, DiskErrors.Locked);
 
         _game.Tap("Finish/Photo");
         _game.Wait(1);

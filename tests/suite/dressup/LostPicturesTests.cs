@@ -67,7 +67,7 @@ public sealed class LostPicturesTests : IDisposable
     {
         _game.ToleratesErrors = true;
         _game.ReachOutfit();
-        foreach (string picture in Pictures) Directory.CreateDirectory(InData(picture) + ".tmp");
+        foreach (string picture in Pictures) _game.Host.Refuse(InData(picture), DiskErrors.Full);
         _game.OpenGarment("dresses", "rose_gown");
         Color32 color = _game.Paint(Panel, cell: 5).firstColor;
         _game.Tap("Done");
@@ -79,7 +79,7 @@ public sealed class LostPicturesTests : IDisposable
 
     private void MakeRoom()
     {
-        foreach (string picture in Pictures) Directory.Delete(InData(picture) + ".tmp");
+        _game.Host.RefusedWrites.Clear();
     }
 
     private void BackToAlbum()

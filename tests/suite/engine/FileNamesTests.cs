@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Ombrino.Tests;
 
@@ -39,5 +40,37 @@ public sealed class FileNamesTests
 
         Assert.Equal($"{common[..160]}~7f01e5995b7f8592.txt", FileNames.Of(common + "b", ".txt"));
         Assert.NotEqual(FileNames.Of(common + "b", ".txt"), FileNames.Of(common + "c", ".txt"));
+    }
+
+    [Theory]
+    [InlineData("rose", "rose.txt")]
+    [InlineData("rose~0123456789abcdef", null)]
+    [InlineData("rose_free", null)]
+    [InlineData("rose_outfit", null)]
+    [InlineData("rose_freesia", "rose_freesia.txt")]
+    [InlineData("rose~0123456789", "rose~0123456789.txt")]
+    public void A_name_that_could_pass_for_another_pictures_file_is_given_a_sum(string name, string? file)
+    {
+        string made = FileNames.Of(name, ".txt", "_free", "_outfit");
+        if (file is not null) Assert.Equal(file, made);
+        else Assert.Matches($"^{Regex.Escape(name)}~[0-9a-f]{{16}}\\.txt$", made);
+    }
+
+    [Fact]
+    public void A_file_with_a_name_as_long_as_may_be_can_be_set_aside()
+    {
+        using HeadlessGame game = HeadlessGame.Empty();
+        string path = Path.Join(game.DataFolder, new string('a', FileNames.MostLength - 4) + ".txt");
+        File.WriteAllText(path, "damaged");
+
+        string? first = Files.SetAside(path);
+        File.WriteAllText(path, "damaged again");
+        string? second = Files.SetAside(path);
+
+        Assert.NotNull(first);
+        Assert.NotNull(second);
+        Assert.NotEqual(first, second);
+        Assert.Equal(["damaged", "damaged again"], new[] { first, second }.Select(File.ReadAllText));
+        Assert.All(new[] { first, second }, aside => Assert.InRange(FileNames.LengthOf(Path.GetFileName(aside)), 1, FileNames.MostLength));
     }
 }

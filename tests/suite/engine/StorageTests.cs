@@ -39,7 +39,7 @@ public sealed class StorageTests
         Assert.True(Files.Write(path, "third"));
         Assert.Equal([path], Files.List(Path.GetDirectoryName(path)!));
 
-        Directory.CreateDirectory(path + ".tmp");
+        game.Host.Refuse(path, DiskErrors.Full);
         Assert.False(Files.Write(path, "fourth"));
         Assert.Equal("third", File.ReadAllText(path));
         Assert.Contains(path, Assert.Single(game.Host.Errors));
@@ -108,7 +108,7 @@ public sealed class StorageTests
     }
 
     [Theory]
-    [InlineData("a folder in the way")]
+    [InlineData("a full disk")]
     [InlineData("no picture")]
     public void A_write_handed_on_that_fails_is_logged_and_leaves_the_old_file(string fault)
     {
@@ -116,7 +116,7 @@ public sealed class StorageTests
         game.ToleratesErrors = true;
         string path = Path.Join(game.DataFolder, "picture.png");
         Files.Write(path, "old");
-        if (fault == "a folder in the way") Directory.CreateDirectory(path + ".tmp");
+        if (fault == "a full disk") game.Host.Refuse(path, DiskErrors.Full);
 
         Operation<bool> write = Files.WriteLater(path, () => fault == "no picture" ? throw new InvalidOperationException("No picture") : "new"u8.ToArray());
         game.Step();

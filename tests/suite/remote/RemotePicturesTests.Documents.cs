@@ -47,6 +47,6 @@ public sealed partial class RemotePicturesTests
         game.Until(() => GameManager.Instance.itemsData.FindItem(6, "mole").enabled);
         Assert.Equal(sum, ManifestEntry.SumOf(File.ReadAllBytes(cached)));
         Assert.Contains(game.Host.Warnings.Concat(game.Host.Errors),
-            line => line.Contains(sum) && line.Contains(kind == "longer" ? "longer than" : "not a regular file"));
+            line => line.Contains(sum) && line.Contains(kind switch { "longer" => "longer than", "device" => "it is a link", _ => "not a regular file" }));
     }
 }

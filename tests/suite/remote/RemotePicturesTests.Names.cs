@@ -40,4 +40,29 @@ public sealed partial class RemotePicturesTests
         // Room is left for what storage adds to a name while it writes a file, or sets a damaged one aside.
         Assert.All(files, file => Assert.InRange(Encoding.UTF8.GetByteCount(file + ".damaged-99"), 1, MostFileNameBytes));
     }
+
+    [Fact]
+    public void A_picture_named_as_another_pictures_shortened_file_keeps_files_of_its_own()
+    {
+        string first = new('a', 250), second = FileNames.Of(first, ".txt")[..^".txt".Length];
+        ListOnline([first, second]);
+        Offer(first, like: "kitten");
+        Offer(second, like: "kitten");
+
+        using HeadlessGame game = StartInBook();
+        game.OpenPicture("animals", first);
+        int[] filled = [game.FillNext(), game.FillNext(), game.FillNext()];
+        game.Tap("TopBar/Back");
+        game.UntilMenu();
+
+        game.OpenPicture("animals", second);
+        Assert.DoesNotContain(filled, layer => game.Coloring.coloringByNumbers!.Data!.IsLayerColored(layer));
+        game.FillNext();
+        game.Tap("TopBar/Back");
+        game.UntilMenu();
+
+        game.OpenPicture("animals", first);
+        ByNumbersData data = game.Coloring.coloringByNumbers!.Data!;
+        Assert.Equal(filled.Order(), Enumerable.Range(0, data.activeLayersCount).Where(data.IsLayerColored));
+    }
 }

@@ -54,8 +54,18 @@ public sealed class SpecialFilesTests
         });
         game.ToleratesErrors = true;
         game.PassSplash();
+        Files.List(game.DataFolder);
 
-        Assert.Contains(game.Host.Errors, line => line.Contains(path!) && line.Contains("not a regular file"));
         Assert.True(GameManager.Instance.config.useOfflineData);
+        if (name == "config.json")
+        {
+            Assert.Contains(game.Host.Errors, line => line.Contains(path!) && line.Contains("not a regular file"));
+            return;
+        }
+
+        // In the data folder it is in the way of the game's own file, which takes its place.
+        Assert.Contains(game.Host.Warnings, line => line.StartsWith($"Removed {path}", StringComparison.Ordinal));
+        Assert.Equal(StandingKind.RegularFile, FileKind.Of(path!));
+        Assert.Empty(game.Host.Errors);
     }
 }

@@ -38,7 +38,7 @@ public static class Pathes
 
     public static string GetPathToOutfit(int princessId, int categoryId, string name) => OfPicture(princessId, categoryId, name, "_outfit.png");
 
-    public static string GetPathToPreviewByNumbers(int collectionId, string name) => InData($"{collectionId}", FileNames.Of(name, ".png"));
+    public static string GetPathToPreviewByNumbers(int collectionId, string name) => InData($"{collectionId}", FileNameOf(name, ".png"));
 
     public static string GetPathToPreviewByNumbers(ItemToSave item) => GetPathToPreviewByNumbers(item.collectionId, item.itemName);
 
@@ -50,7 +50,10 @@ public static class Pathes
 
     /// <remarks>A picture from a server can have a name too long for a file, so its files may be named otherwise.</remarks>
     private static string OfPicture(int princessId, int categoryId, string name, string suffix) =>
-        InData($"{princessId}", $"{categoryId}", FileNames.Of(name, suffix));
+        InData($"{princessId}", $"{categoryId}", FileNameOf(name, suffix));
+
+    /// <summary>What comes between a picture's name and the kind of a file of it, which a name must not end with to keep its files its own.</summary>
+    private static string FileNameOf(string name, string suffix) => FileNames.Of(name, suffix, "_free", "_outfit");
 
     private static string InData(params ReadOnlySpan<string> names) => Files.Inside(Runtime.DataFolder, names);
 }
