@@ -36,6 +36,12 @@ internal sealed class Tour(DeviceProfile profile, string language)
         game.PassSplash();
         game.Wait(1.5f);
         Shoot(game, "editor: avatar");
+        game.Tap("Sections/hair");
+        game.Wait(1);
+        Shoot(game, "editor: hairstyles");
+        game.Tap("Items/Down");
+        game.Wait(1);
+        Shoot(game, "editor: hairstyles paged");
         game.Tap("Editor/Her");
         game.Wait(1.2f);
         Shoot(game, "editor: locked");
@@ -44,6 +50,8 @@ internal sealed class Tour(DeviceProfile profile, string language)
         game.Tap("Editor/Accept");
         game.Wait(1.5f);
         Shoot(game, "editor: outfit");
+        game.Wait(5.5f);
+        Shoot(game, "editor: hint");
         game.OpenGarment("dresses", "rose_gown");
         game.Paint(layer: 7, cell: 1);
         Shoot(game, "garment, free mode");

@@ -14,6 +14,12 @@ public sealed class Camera : Component
     /// <summary>Its part of the screen, in shares of the screen's size; what lies beyond the screen is cut off.</summary>
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
 
+    /// <summary>
+    /// The part of its viewport where it draws, in shares of the screen's size. A viewport that reaches under bars on the screen keeps its
+    /// scale and aim, and what would lie under them is not drawn.
+    /// </summary>
+    public Rect Clip { get; set; } = new(0, 0, 1, 1);
+
     /// <summary>One bit for each render layer that it sees.</summary>
     public int CullingMask { get; set; } = AllLayers;
 
@@ -24,6 +30,9 @@ public sealed class Camera : Component
 
     /// <summary>The viewport in screen pixels.</summary>
     public Rect PixelRect => Viewport.Intersect(new Rect(0, 0, 1, 1)).Transformed(Matrix3x2.CreateScale(Screen.Size));
+
+    /// <summary>Where it draws, in screen pixels.</summary>
+    public Rect ClipRect => PixelRect.Intersect(Clip.Transformed(Matrix3x2.CreateScale(Screen.Size)));
 
     public float Aspect => PixelRect.Width / PixelRect.Height;
 

@@ -59,6 +59,17 @@ public class Label : Graphic
         }
     }
 
+    /// <summary>
+    /// How wide the widest of its lines would be, in the node's units, in a rectangle of a size: what a card needs across for its words,
+    /// which are narrower than their box when they wrap.
+    /// </summary>
+    public float LinesWidthIn(Vector2 size)
+    {
+        using SKFont font = NewFont();
+        (List<string> lines, float scale) = Break(font, size);
+        return lines.Max(line => font.MeasureText(line)) * scale;
+    }
+
     public override Rect Bounds => Node.Rect.Grown(OutlineWidth + MathF.Abs(Arch) + FontSize / 8);
 
     protected internal override void Draw(in DrawContext context)
@@ -109,17 +120,21 @@ public class Label : Graphic
     private TextLayout LayOut()
     {
         using SKFont font = NewFont();
+        (List<string> lines, float scale) = Break(font, Node.Size);
+        SKTextBlob? glyphs = Set(lines, font, Node.Size.X / scale, Arch / scale, out SKPath? outlines);
+        return new TextLayout(Node.Size, glyphs, outlines, scale, lines);
+    }
+
+    /// <summary>The lines that the text breaks into in a rectangle of a size, and the scale from the layout's units to the node's.</summary>
+    private (List<string> Lines, float Scale) Break(SKFont font, Vector2 size)
+    {
         float fullScale = FontSize / LayoutSize;
         for (float scale = fullScale; ; scale *= ShrinkStep)
         {
-            Vector2 box = Node.Size / scale;
+            Vector2 box = size / scale;
             List<string> lines = [.. Text.Split('\n').SelectMany(paragraph => Balanced(paragraph, font, box.X))];
             bool fits = ((lines.Count - 1) * LineHeight + 1) * LayoutSize <= box.Y && lines.All(line => font.MeasureText(line) <= box.X);
-            if (fits || scale < fullScale * SmallestShare)
-            {
-                SKTextBlob? glyphs = Set(lines, font, box.X, Arch / scale, out SKPath? outlines);
-                return new TextLayout(Node.Size, glyphs, outlines, scale, lines);
-            }
+            if (fits || scale < fullScale * SmallestShare) return (lines, scale);
         }
     }
 

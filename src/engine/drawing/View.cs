@@ -21,7 +21,7 @@ internal readonly record struct View(Rect Surface, Color Background)
         return Camera.Main is not { } camera ? view : view with
         {
             WorldToPixels = camera.WorldToScreenMatrix * screenToPixels,
-            WorldClip = camera.PixelRect.Transformed(screenToPixels),
+            WorldClip = camera.ClipRect.Transformed(screenToPixels),
             CullingMask = camera.CullingMask,
         };
     }

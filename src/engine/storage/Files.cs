@@ -206,6 +206,30 @@ public static class Files
         return File.GetLastWriteTimeUtc(path);
     }
 
+    /// <summary>
+    /// Nothing can be newer than what was just made from it. A source dated after what was made from it was dated by a clock that was
+    /// ahead, or has since been put back, and takes the date of what was made, the file system's own present, so that comparisons of
+    /// dates go by the order of the writes again. A date that cannot be changed is logged.
+    /// </summary>
+    public static void DateNoLaterThan(string made, IEnumerable<string> sources)
+    {
+        DateTime present = LastWrite(made);
+        if (!FileGate.IsFile(made)) return;
+
+        // The gate's test keeps a link from having its target dated.
+        foreach (string source in sources.Where(source => FileGate.IsFile(source) && LastWrite(source) > present))
+        {
+            try
+            {
+                File.SetLastWriteTimeUtc(source, present);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not date {source}: {error.Message}");
+            }
+        }
+    }
+
     public static bool Delete(string path)
     {
         AwaitWrites(path);

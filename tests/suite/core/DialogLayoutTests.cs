@@ -1,6 +1,9 @@
 namespace Ombrino.Tests;
 
-/// <summary>How the dialogs stand on every shape of screen: one width for all of them, one red cross in sight, and room around a toast.</summary>
+/// <summary>
+/// How the dialogs stand on every shape of screen: one width and one dimming for all of them, one red cross in sight, and room around a
+/// toast.
+/// </summary>
 public sealed class DialogLayoutTests
 {
     private const string Links = """{"storeApplicationId":"org.example.ombrino","supportEmail":"help@example.org"}""";
@@ -9,7 +12,7 @@ public sealed class DialogLayoutTests
 
     [Theory]
     [MemberData(nameof(Profiles))]
-    public void EveryDialogIsAsWideAsEveryOther(string profile)
+    public void EveryDialogIsAsWideAsEveryOtherAndDimsTheScreenAsMuch(string profile)
     {
         using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)!, Config = Links }.Seasoned());
         game.ReachAlbum();
@@ -23,7 +26,11 @@ public sealed class DialogLayoutTests
         game.Tap("DeleteDialog/No");
         game.Tap("OpenSettings");
         Measure("Settings");
+
+        // The dialog's veil takes over from the settings' at once, as it fades in.
         game.Tap("Settings/RateUs");
+        game.Wait(0.1f);
+        AssertDimmedOnce("the rate-us dialog as it comes over the settings");
         Measure("RateUsDialog");
         game.PressBack();
         game.PressBack();
@@ -40,6 +47,7 @@ public sealed class DialogLayoutTests
         {
             game.Wait(0.5f);
             widths[dialog] = game.Find($"{dialog}/Card")!.WorldRect.Width;
+            AssertDimmedOnce(dialog);
             if (dialog is "DownloadDialog" or "ConsentDialog") game.PressBack();
         }
     }
@@ -76,6 +84,7 @@ public sealed class DialogLayoutTests
         void AssertOneCross(string what)
         {
             game.Wait(1);
+            AssertDimmedOnce(what);
             string[] crosses = [.. Stage.FindAll<Button>().Where(button => button.Node.Name is "Close" or "No" && IsSeen(button.Node))
                 .Select(button => button.Node.Path)];
             Assert.True(crosses.Length == 1, $"Over {what} {crosses.Length} red crosses are in sight: {string.Join(", ", crosses)}");
@@ -83,11 +92,12 @@ public sealed class DialogLayoutTests
         }
     }
 
+    /// <summary>The toast of a saved photo stands clear of the cross and the photo, and its words follow its tick closely, however they wrap.</summary>
     [Theory]
-    [MemberData(nameof(Profiles))]
-    public void ThePhotosToastKeepsClearOfTheCrossAndOfThePhoto(string profile)
+    [MemberData(nameof(ScreenShapeTests.ProfilesAndLanguages), MemberType = typeof(ScreenShapeTests))]
+    public void ThePhotosToastKeepsClearOfTheCrossAndOfThePhotoAndItsWordsBesideItsTick(string profile, string language)
     {
-        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)! });
+        using var game = HeadlessGame.Start(new Launch { Profile = DeviceProfile.Named(profile)!, Language = language });
         game.PassSplash();
         game.Tap("Editor/Accept");
         game.Tap("Editor/Accept");
@@ -105,6 +115,37 @@ public sealed class DialogLayoutTests
             Rect near = game.Find(other)!.WorldRect;
             Assert.False(toast.Grown(room).Overlaps(near), $"The toast at {toast} comes within {room} of {other}, at {near}.");
         }
+
+        // The lines stand in the middle of their box, so where they start is half of what they leave of its width in from its left.
+        Node text = game.Find("PictureDialog/Toast/Text")!;
+        Label words = text.Get<Label>()!;
+        Rect box = text.WorldRect, tick = game.Find("PictureDialog/Toast/Saved")!.WorldRect;
+        float start = box.Center.X - words.LinesWidthIn(text.Size) * box.Width / text.Width / 2, gap = start - tick.XMax;
+        Assert.True(gap >= 0 && gap <= tick.Width / 2,
+            $"\"{string.Join(" / ", words.Lines)}\" starts {gap} after the tick, which is {tick.Width} wide.");
+    }
+
+    /// <summary>Whatever is open, one veil dims the screen, by as much as every other.</summary>
+    private static void AssertDimmedOnce(string what)
+    {
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        float[] veils =
+        [
+            .. Stage.FindAll<Plate>()
+                .Where(plate => plate.IsRunning && plate.Color.WithAlpha(1) == Theme.Ink && plate.Node.WorldRect.Grown(1).Intersect(screen) == screen)
+                .Select(plate => plate.Alpha * Faded(plate.Node)).Where(alpha => alpha > 0),
+        ];
+        float dimming = 1 - veils.Aggregate(1f, (light, alpha) => light * (1 - alpha));
+        Assert.True(veils.Length == 1 && MathF.Abs(dimming - Veil.Strength) < 0.01f,
+            $"Behind {what} {veils.Length} veils dim the screen by {dimming}, not one by {Veil.Strength}.");
+    }
+
+    private static float Faded(Node node)
+    {
+        float alpha = 1;
+        for (Node? above = node; above is not null; above = above.Parent) alpha *= above.Get<CanvasGroup>()?.Alpha ?? 1;
+
+        return alpha;
     }
 
     private static bool IsSeen(Node node)

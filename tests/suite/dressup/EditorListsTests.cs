@@ -25,7 +25,8 @@ public sealed class EditorListsTests
 
     /// <summary>
     /// The hairstyles are the longest list of items, and the capes end the clothing sections. Pressing down, each list moves on at every
-    /// press, stops at its end with its last entry in full view and free to tap, and pressing up brings it back to its first.
+    /// press, stops at its end with its last entry in full view and free to tap, and pressing up brings it back to its first. At every
+    /// stop the buttons are as large as the accept button and stand over no cell.
     /// </summary>
     [Theory]
     [MemberData(nameof(ScreenShapeTests.Profiles), MemberType = typeof(ScreenShapeTests))]
@@ -53,6 +54,7 @@ public sealed class EditorListsTests
             double position = list.NormalizedPosition;
             for (int presses = 0; game.Find($"{name}/{button}") is not null; presses++)
             {
+                ScreenShapeTests.AssertButtonsLargeAndClear(game, $"after {presses} presses of {name}/{button}");
                 Assert.True(presses < list.Count, $"{list.Count} presses of {name}/{button} have not reached the end, at {position}.");
                 game.Tap($"{name}/{button}");
                 game.Wait(0.5f);
@@ -60,6 +62,8 @@ public sealed class EditorListsTests
                 Assert.True(end == 0 ? moved < 0 : moved > 0, $"A press of {name}/{button} moved the list from {position} by {moved}.");
                 position = list.NormalizedPosition;
             }
+
+            ScreenShapeTests.AssertButtonsLargeAndClear(game, $"at the end that {name}/{button} leads to");
 
             // A list that fits shows no button, and stays at its start.
             Assert.Equal(list.Scroll.Range > 0 ? end : 1, position, 1e-4);

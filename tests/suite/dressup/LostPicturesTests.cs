@@ -9,7 +9,11 @@ public sealed class LostPicturesTests : IDisposable
 
     /// <summary>The panel she colors covers about one sixtieth of the garment's picture, and less of her album picture.</summary>
     private const double OutfitShare = 0.01, CellShare = 0.002;
-    private const string Outfit = "0/10/rose_gown_outfit.png", Preview = "0/0_preview.png";
+    private const string Outfit = "0/10/rose_gown_outfit.png", Preview = "0/0_preview.png", Colors = "0/10/rose_gown_free.txt";
+    private const string Unpainted = "unpainted";
+
+    /// <summary>Days before and after any that this runs on.</summary>
+    private static readonly DateTime LongAgo = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc), FarAhead = new(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     private static readonly Vector2 Skirt = new(768, 410);
     private static readonly string[] Pictures = [Outfit, "0/10/rose_gown_free.png", Preview];
@@ -32,9 +36,7 @@ public sealed class LostPicturesTests : IDisposable
         Assert.True(ShareOf(color, PngOf(InData(Preview))) > CellShare);
         Assert.True(ShareOf(color, CellOnScreen()) > CellShare);
 
-        _game.Tap("Princess0");
-        _game.Wait(2);
-        Assert.Equal(color, _game.ColorAt(Skirt));
+        AssertHerFigureWears(color);
     }
 
     [Fact]
@@ -58,23 +60,111 @@ public sealed class LostPicturesTests : IDisposable
         Assert.True(ShareOf(color, CellOnScreen()) > CellShare);
         Assert.False(File.Exists(InData("1/1_preview.png")));
 
-        _game.Tap("Princess0");
-        _game.Wait(2);
-        Assert.Equal(color, _game.ColorAt(Skirt));
+        AssertHerFigureWears(color);
     }
+
+    /// <summary>Colors that are damaged, past what a document may hold, or at a path that cannot be read, as a pipe cannot.</summary>
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("too deep")]
+    [InlineData("pipe")]
+    public void Colors_that_cannot_be_read_leave_her_last_pictures_in_the_editor_and_the_album(string fault)
+    {
+        Color32 color = ColorAndReturn();
+        string colors = InData(Colors);
+        _game.Relaunch(() =>
+        {
+            if (fault == "damaged") File.WriteAllText(colors, """{"colors":[{"r":""");
+            else if (fault == "too deep") File.WriteAllText(colors, PastLimits.IntoObject(File.ReadAllText(colors), PastLimits.DeepJson));
+            else PastLimits.Place(colors, fault);
+
+            // Older than the colors, so that both pictures are stale.
+            foreach (string picture in (string[])[Outfit, Preview]) File.SetLastWriteTimeUtc(InData(picture), LongAgo);
+        });
+        byte[][] before = [.. ((string[])[Outfit, Preview]).Select(picture => File.ReadAllBytes(InData(picture)))];
+        _game.ToleratesErrors = fault == "pipe";
+        _game.ReachAlbum();
+        _game.Wait(5);
+
+        Assert.Equal(before, ((string[])[Outfit, Preview]).Select(picture => File.ReadAllBytes(InData(picture))));
+        Assert.True(ShareOf(color, CellOnScreen()) > CellShare);
+        AssertHerFigureWears(color);
+    }
+
+    /// <summary>Her colors dated by a clock that was far ahead, or that has been put back since: later than any picture painted now.</summary>
+    [Fact]
+    public void Pictures_older_than_colors_dated_ahead_are_painted_at_the_next_start_and_not_again()
+    {
+        Color32 color = ColorAndReturn();
+        string[] pictures = [InData(Outfit), InData(Preview)];
+        _game.Relaunch(() =>
+        {
+            Array.ForEach(pictures, MarkAsUnpainted);
+            File.SetLastWriteTimeUtc(InData(Colors), FarAhead);
+
+            // Written in order, long before this start.
+            File.SetLastWriteTimeUtc(pictures[0], LongAgo);
+            File.SetLastWriteTimeUtc(pictures[1], LongAgo.AddMinutes(1));
+        });
+        _game.ReachAlbum();
+        _game.Wait(5);
+        Assert.All(pictures, picture => Assert.False(IsUnpainted(picture), $"{Path.GetFileName(picture)} was not painted"));
+        Assert.True(ShareOf(color, PngOf(pictures[0])) > OutfitShare);
+
+        _game.Relaunch(() => Array.ForEach(pictures, MarkAsUnpainted));
+        _game.ReachAlbum();
+        _game.Wait(5);
+        Assert.All(pictures, picture => Assert.True(IsUnpainted(picture), $"{Path.GetFileName(picture)} was painted again"));
+        AssertHerFigureWears(color);
+    }
+
+    private Color32 ColorAndReturn()
+    {
+        _game.ReachOutfit();
+        Color32 color = ColorTheGown();
+        _game.Wait(2);
+        BackToAlbum();
+        _game.Wait(2);
+        Assert.True(ShareOf(color, PngOf(InData(Preview))) > CellShare);
+        return color;
+    }
+
+    /// <summary>A picture that the game writes again loses the bytes that follow its end; its date stays as it was.</summary>
+    private static void MarkAsUnpainted(string picture)
+    {
+        DateTime written = File.GetLastWriteTimeUtc(picture);
+        File.AppendAllText(picture, Unpainted);
+        File.SetLastWriteTimeUtc(picture, written);
+    }
+
+    private static bool IsUnpainted(string picture) => File.ReadAllText(picture).EndsWith(Unpainted, StringComparison.Ordinal);
 
     private Color32 ColorWhileNoPictureIsWritten()
     {
         _game.ToleratesErrors = true;
         _game.ReachOutfit();
         foreach (string picture in Pictures) _game.Host.Refuse(InData(picture), DiskErrors.Full);
+        Color32 color = ColorTheGown();
+        _game.Wait(5);
+        Assert.True(File.Exists(InData("0/10/rose_gown_free.txt")));
+        return color;
+    }
+
+    /// <summary>From the outfit step: colors a panel of the rose gown in free mode, and has her wear it.</summary>
+    private Color32 ColorTheGown()
+    {
         _game.OpenGarment("dresses", "rose_gown");
         Color32 color = _game.Paint(Panel, cell: 5).firstColor;
         _game.Tap("Done");
         _game.UntilMenu();
-        _game.Wait(5);
-        Assert.True(File.Exists(InData("0/10/rose_gown_free.txt")));
         return color;
+    }
+
+    private void AssertHerFigureWears(Color32 color)
+    {
+        _game.Tap("Princess0");
+        _game.Wait(2);
+        Assert.Equal(color, _game.ColorAt(Skirt));
     }
 
     private void MakeRoom()

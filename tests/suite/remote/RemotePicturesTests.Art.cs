@@ -48,7 +48,7 @@ public sealed partial class RemotePicturesTests
 
         HatView hat = game.The<HatView>();
         HairCustomizationView hair = game.The<HairCustomizationView>();
-        hat.ChangeViewImage(new CustomizationModel { xmlItem = (XmlItem)GameManager.Instance.itemsData.FindItem(14, Hat), categoryId = 14, picName = Hat });
+        hat.ChangeViewImage(new CustomizationModel { xmlItem = (XmlItem)GameManager.Instance.itemsData.FindItem(14, Hat), categoryId = 14, picName = Hat }, GameSessionData.PrincessId);
         game.Until(() => hat.IsPictureLoaded && hair.HatMask.Texture is not null);
 
         Assert.Equal((602, 602), SizeOf(hat.image));

@@ -3,7 +3,7 @@ namespace Ombrino.Dialogs;
 /// <summary>The base of every dialog: a node that is switched on over a dimming backdrop.</summary>
 public class DialogManager : Component
 {
-    private const float BackdropAlpha = 0.8f, BackdropFadeTime = 0.25f;
+    private const float BackdropFadeTime = 0.25f;
 
     public required Graphic backImage;
 
@@ -15,12 +15,18 @@ public class DialogManager : Component
 
     private Color _initColor;
 
+    /// <summary>
+    /// Switches the dialog on and fades its backdrop in, from the dimming already on the screen when another veil is up: the one in front
+    /// takes over from it, and the screen neither lightens nor darkens.
+    /// </summary>
     public virtual void ShowDialog()
     {
         isActive = true;
+        float dimming = Veil.Dimming;
         Node.Active = true;
         backImage.KillTweens();
-        backImage.FadeTo(BackdropAlpha, BackdropFadeTime);
+        backImage.Alpha = MathF.Max(backImage.Alpha, dimming);
+        backImage.FadeTo(Veil.Strength, BackdropFadeTime);
     }
 
     /// <summary>Switches the dialog off one frame from now, without a sound.</summary>

@@ -14,10 +14,11 @@ public class CustomizationView : Component
 
     public Image GetImage() => image;
 
-    public virtual void ChangeViewImage(CustomizationModel model, Action? onLoad = null)
+    /// <param name="princessId">Whose figure it is: she may have colored the item.</param>
+    public virtual void ChangeViewImage(CustomizationModel model, int princessId, Action? onLoad = null)
     {
         Supersede();
-        DownloadPic(model, onLoad);
+        DownloadPic(model, princessId, onLoad);
     }
 
     public virtual void ClearView()
@@ -32,7 +33,7 @@ public class CustomizationView : Component
         imageCanvasGroup.Alpha = 1;
     }
 
-    protected virtual void DownloadPic(CustomizationModel model, Action? onLoad) => DownloadRemotePic(image, model, ContentKeys.Outfit, () =>
+    protected virtual void DownloadPic(CustomizationModel model, int princessId, Action? onLoad) => DownloadRemotePic(image, model, ContentKeys.Outfit, () =>
     {
         imageCanvasGroup.Alpha = 1;
         OnPictureArrived(model);
@@ -97,6 +98,6 @@ public sealed class HairCustomizationView : CustomizationView
 
     public void ResetHatMask() => hatMask.Node.Active = maskableHair.Enabled = false;
 
-    protected override void DownloadPic(CustomizationModel model, Action? onLoad) =>
+    protected override void DownloadPic(CustomizationModel model, int princessId, Action? onLoad) =>
         DownloadRemotePic(image, model, ContentKeys.Outfit, () => OnPictureArrived(model));
 }

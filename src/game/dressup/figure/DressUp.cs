@@ -22,16 +22,17 @@ public sealed class DressUp : Component
     private bool _isRevealed;
 
     /// <summary>Whether the figure shows the current princess, so that a picture of it is one of her.</summary>
-    public bool IsShowingHer => _isRevealed && _composedPrincessId == GameSessionData.PrincessId;
+    public bool IsShowingHer => IsShowing(GameSessionData.PrincessId);
 
     private static Categories Catalogue => GameManager.Instance.itemsData;
+
+    /// <summary>Whether the figure shows that princess, whole.</summary>
+    public bool IsShowing(int princessId) => _isRevealed && _composedPrincessId == princessId;
 
     /// <summary>Composes the current princess, and reveals her when every layer has loaded.</summary>
     public void Init()
     {
-        StopRoutines();
-        (_composedPrincessId, _isRevealed) = (GameSessionData.PrincessId, false);
-        List<CustomizationView> awaited = WearSavedOutfit();
+        List<CustomizationView> awaited = Compose(GameSessionData.PrincessId);
 
         if (MenuSessionData.fromColoring && MenuSessionData.acceptNewOutfit && MenuSessionData.currentOutfit is { } colored
             && adapterDataLoader.FindModel(colored.categoryId, colored.itemName) is { } newItem)
@@ -41,10 +42,11 @@ public sealed class DressUp : Component
         }
 
         MenuSessionData.acceptNewOutfit = false;
-
-        adapterDataLoader.HideCollisionItems([.. currentCustoms.Values.Where(worn => !IsAvatarPart(worn))]);
-        StartRoutine(ShowAllViewsWhenLoaded(awaited));
+        Reveal(awaited, isHers: true);
     }
+
+    /// <summary>Composes a princess as she was saved, for a picture of her. The session, and what the editor awaits, stay as they are.</summary>
+    public void Show(int princessId) => Reveal(Compose(princessId), isHers: false);
 
     /// <summary>A body part is worn at once; a garment goes to be colored first.</summary>
     public void ChangeViews(CustomizationModel model)
@@ -53,7 +55,7 @@ public sealed class DressUp : Component
         if (IsAvatarPart(model))
         {
             currentCustoms[model.categoryId] = model;
-            viewHandler.GetCustomizationView(model.categoryId)?.ChangeViewImage(model);
+            viewHandler.GetCustomizationView(model.categoryId)?.ChangeViewImage(model, GameSessionData.PrincessId);
             GameManager.Sounds.PlayExclamationPhrase(useInterval: true);
         }
         else if (GetDressedUpCollisionItems(model) is { Count: > 0 } conflicts)
@@ -127,14 +129,16 @@ public sealed class DressUp : Component
             model.categoryId, model.picName, CommonStrings.PreviewInMenu, onEnter: () => MenuSessionData.currentOutfit = model.xmlItem));
     }
 
-    private List<CustomizationView> WearSavedOutfit()
+    private List<CustomizationView> Compose(int princessId)
     {
+        StopRoutines();
+        (_composedPrincessId, _isRevealed) = (princessId, false);
         currentCustoms.Clear();
         _unavailable.Clear();
         foreach (CustomizationView view in viewHandler.cViewList.Values.Concat(viewHandler.oViewList.Values)) view.ClearView();
 
         List<CustomizationView> awaited = [];
-        foreach (CustomizationItemData saved in Catalogue.CurrentPrincess.customizationData.DistinctBy(entry => entry.categoryId))
+        foreach (CustomizationItemData saved in Catalogue.SavedData.GetOrCreatePrincessData(princessId).customizationData.DistinctBy(entry => entry.categoryId))
         {
             CustomizationView? view = viewHandler.GetCustomizationView(saved.categoryId) ?? viewHandler.GetOutfitView(saved.categoryId);
             if (view is null || adapterDataLoader.FindModel(saved.categoryId, saved.picName) is not { } model)
@@ -144,7 +148,7 @@ public sealed class DressUp : Component
             }
 
             currentCustoms[saved.categoryId] = model;
-            view.ChangeViewImage(model);
+            view.ChangeViewImage(model, princessId);
             awaited.Add(view);
         }
 
@@ -167,7 +171,7 @@ public sealed class DressUp : Component
         onAllViewsLoaded += () =>
         {
             StartRoutine(DoStars(newItem.categoryId));
-            view.StartRoutine(view.ChangeViewImageWithAnimate(newItem));
+            view.StartRoutine(view.ChangeViewImageWithAnimate(newItem, GameSessionData.PrincessId));
         };
 
         _unavailable.RemoveAll(entry => MenuAdaptersDataLoader.RelatedCategories(newItem.categoryId).Contains(entry.categoryId));
@@ -180,11 +184,20 @@ public sealed class DressUp : Component
         }
     }
 
-    private IEnumerable<Wait> ShowAllViewsWhenLoaded(List<CustomizationView> views)
+    private void Reveal(List<CustomizationView> awaited, bool isHers)
+    {
+        adapterDataLoader.HideCollisionItems([.. currentCustoms.Values.Where(worn => !IsAvatarPart(worn))]);
+        StartRoutine(ShowAllViewsWhenLoaded(awaited, isHers));
+    }
+
+    /// <param name="isHers">Whether she is the current princess, whom the actions that wait for the figure are about.</param>
+    private IEnumerable<Wait> ShowAllViewsWhenLoaded(List<CustomizationView> views, bool isHers)
     {
         yield return Wait.Until(() => views.TrueForAll(view => view.IsPictureLoaded));
         views.ForEach(view => view.ShowView());
         _isRevealed = true;
+        if (!isHers) yield break;
+
         onAllViewsLoaded?.Invoke();
         onAllViewsLoaded = null;
     }

@@ -13,10 +13,10 @@ public class OutfitView : CustomizationView
 
     public void SubscribeOnClick(Action action) => button.onClick += action;
 
-    public override void ChangeViewImage(CustomizationModel model, Action? onLoad = null)
+    public override void ChangeViewImage(CustomizationModel model, int princessId, Action? onLoad = null)
     {
         imageCanvasGroup.Alpha = 0;
-        base.ChangeViewImage(model, onLoad);
+        base.ChangeViewImage(model, princessId, onLoad);
         image.TakesPointers = true;
     }
 
@@ -36,10 +36,10 @@ public class OutfitView : CustomizationView
         imageCanvasGroup.FadeTo(1, FadeInTime);
     }
 
-    public IEnumerable<Wait> ChangeViewImageWithAnimate(CustomizationModel model)
+    public IEnumerable<Wait> ChangeViewImageWithAnimate(CustomizationModel model, int princessId)
     {
         yield return Wait.For(FadeOut());
-        ChangeViewImage(model, ShowViewWithFade);
+        ChangeViewImage(model, princessId, ShowViewWithFade);
     }
 
     public IEnumerable<Wait> CLearViewWithAnimation()
@@ -61,9 +61,9 @@ public class OutfitView : CustomizationView
     }
 
     /// <summary>The garment as she has colored it; uncolored when she has not, or when that picture is damaged.</summary>
-    protected override void DownloadPic(CustomizationModel model, Action? onLoad)
+    protected override void DownloadPic(CustomizationModel model, int princessId, Action? onLoad)
     {
-        string own = Pathes.GetPathToOutfit(model.categoryId, model.picName);
+        string own = Pathes.GetPathToOutfit(princessId, model.categoryId, model.picName);
         if (!Files.Exists(own)) LoadUncolored();
         else LocalImageDownloader.Instance.Enqueue(own, WhileCurrent(OnOwnPicture));
 
@@ -79,14 +79,14 @@ public class OutfitView : CustomizationView
 
     /// <summary>Reads her picture of the garment again, once it has been painted anew. The layer shows the old one meanwhile.</summary>
     /// <param name="onShown">Runs when the picture is shown, or could not be read, or the layer was given something else.</param>
-    public void ShowOwnPictureAgain(CustomizationModel model, Action onShown)
+    public void ShowOwnPictureAgain(CustomizationModel model, int princessId, Action onShown)
     {
         Action<Texture?> show = WhileCurrent(texture =>
         {
             if (texture is not null) image.Texture = texture;
             if (texture is not null && model.rasterMask) backOutfitImage.Texture = texture;
         });
-        LocalImageDownloader.Instance.Enqueue(Pathes.GetPathToOutfit(model.categoryId, model.picName), texture =>
+        LocalImageDownloader.Instance.Enqueue(Pathes.GetPathToOutfit(princessId, model.categoryId, model.picName), texture =>
         {
             show(texture);
             onShown();

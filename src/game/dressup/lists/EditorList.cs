@@ -47,6 +47,9 @@ public abstract class EditorList<TModel, TCell> : ListAdapter<TCell> where TMode
     public required Func<Node> cellPrefab;
     public required Button upButton, downButton;
 
+    /// <summary>Where the list's view lies in its column: all of it while the items fit, else between the bands of its buttons.</summary>
+    public required Place wholeView, pagedView;
+
     /// <summary>About how many items a press of a button moves by.</summary>
     public double buttonScrollPower = 2;
 
@@ -56,11 +59,13 @@ public abstract class EditorList<TModel, TCell> : ListAdapter<TCell> where TMode
 
     public void DownButton() => Page(-1);
 
-    /// <summary>The highest cell that is not chosen and is mostly in view; else the list itself.</summary>
+    /// <summary>
+    /// The middle of the highest cell that is not chosen and is wholly in view, so that the hint points at an item that a tap would
+    /// choose, and not at the edge of the list or at one of its buttons; else the middle of the list.
+    /// </summary>
     public Vector2 GetFirstVisibleItemTransform()
     {
-        const float mostlyHidden = -0.7f;
-        TCell? first = VisibleCells.FirstOrDefault(cell => !IsSelected(Data[cell.ItemIndex]) && SignedVisibility(cell.ItemIndex) > mostlyHidden);
+        TCell? first = VisibleCells.FirstOrDefault(cell => !IsSelected(Data[cell.ItemIndex]) && SignedVisibility(cell.ItemIndex) == 0);
         return (first?.Root ?? Node).WorldRect.Center;
     }
 
@@ -75,6 +80,11 @@ public abstract class EditorList<TModel, TCell> : ListAdapter<TCell> where TMode
     {
         ResetItems(0);
         Data = models;
+        Scroll.Node.Place = wholeView;
+        int along = (int)Scroll.Axis;
+        if (Padding.Size[along] + Spacing * (models.Count - 1) + Enumerable.Range(0, models.Count).Sum(LengthOf) > Scroll.Node.Size[along])
+            Scroll.Node.Place = pagedView;
+
         ResetItems(models.Count);
         ScrollTo(Math.Max(models.FindIndex(model => IsSelected(model)), 0), Middle, Middle);
     }

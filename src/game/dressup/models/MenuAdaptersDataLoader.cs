@@ -20,10 +20,12 @@ public sealed class MenuAdaptersDataLoader : Component
 
     private static Categories Catalogue => GameManager.Instance.itemsData;
 
-    public void LoadCategories()
+    public void LoadCategories() => LoadCategories(GameSessionData.PrincessId);
+
+    public void LoadCategories(int princessId)
     {
-        CreateDataModels(GameSessionData.PrincessId);
-        FillPrincessData(GameSessionData.PrincessId);
+        CreateDataModels(princessId);
+        FillPrincessData(princessId);
     }
 
     public void CreateDataModels(int princessId)

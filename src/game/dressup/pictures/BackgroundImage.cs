@@ -56,11 +56,11 @@ public sealed class ModelPreviewManager : Component
     public byte[]? GetCurrentShareTexture() => sharedTexture;
 
     /// <summary>The operation tells whether the album picture was written.</summary>
-    public Operation<bool> CreatePrincessPreview()
+    public Operation<bool> CreatePrincessPreview(int princessId)
     {
         bool wasShown = backgroundImage.IsBackgroundImageActive();
         backgroundImage.ShowImage();
-        Operation<bool> writing = Saving.WriteLater(Pathes.GetPathToAlbumPreview(GameSessionData.PrincessId), Shoot(previewCameraSize, previewSize).Png);
+        Operation<bool> writing = Saving.WriteLater(Pathes.GetPathToAlbumPreview(princessId), Shoot(previewCameraSize, previewSize).Png);
         if (!wasShown) backgroundImage.HideImage();
         return writing;
     }

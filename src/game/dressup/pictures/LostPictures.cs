@@ -8,7 +8,8 @@ namespace Menu;
 /// A picture is stale when its last write in this run failed, or when its file is missing or was last written before what it shows:
 /// an outfit picture before its free-mode colors, an album picture before the colors or the outfit picture of a garment she wears.
 /// Every picture is written after what it shows, and both times are the file system's, so a picture that is up to date is never
-/// the older, whatever the clock says; a clock put back between two writes can at worst make one look stale, which costs a painting.
+/// the older while the clock goes forward. A file dated by a clock that was ahead, or that was put back since, would leave the picture
+/// painted after it the older for ever; so a picture painted here brings what it shows back to its own date, and is painted once.
 /// Older means by more than <see cref="Slack"/>: a folder copied in one go, or a disk that keeps times in steps of two seconds, puts
 /// files written in order at nearly the same time, while what a stale picture misses took her longer than that to color.
 /// A princess who wears no colored garment and has no album picture never had one written, and keeps her empty cell.
@@ -37,12 +38,7 @@ public sealed class LostPictures : Component
     public static bool IsPreviewStale(PrincessData princess)
     {
         string preview = Pathes.GetPathToAlbumPreview(princess.id);
-        DateTime[] shown =
-        [
-            .. princess.customizationData.Where(worn => Files.IsSafeName(worn.picName)).SelectMany(worn => (string[])
-                [Pathes.GetPathToDataFreeMode(princess.id, worn.categoryId, worn.picName), Pathes.GetPathToOutfit(princess.id, worn.categoryId, worn.picName)])
-                .Where(Files.Exists).Select(Files.LastWrite),
-        ];
+        DateTime[] shown = [.. ShownIn(princess).Where(Files.Exists).Select(Files.LastWrite)];
         if (Saving.WasLost(preview)) return true;
         if (!Files.Exists(preview)) return shown.Length > 0;
         DateTime taken = Files.LastWrite(preview);
@@ -60,11 +56,16 @@ public sealed class LostPictures : Component
     /// <summary>When the album opens a run: the stale outfit pictures of every princess, and then the stale album pictures.</summary>
     public void AtStart() => StartRoutine(RepaintAlbum());
 
+    /// <summary>The files of the garments she wears, whose pictures her album picture shows.</summary>
+    private static IEnumerable<string> ShownIn(PrincessData princess) =>
+        princess.customizationData.Where(worn => Files.IsSafeName(worn.picName)).SelectMany(worn => (string[])
+            [Pathes.GetPathToDataFreeMode(princess.id, worn.categoryId, worn.picName), Pathes.GetPathToOutfit(princess.id, worn.categoryId, worn.picName)]);
+
     private IEnumerable<Wait> RepaintWorn(int id, List<CustomizationModel> stale)
     {
         Operation<bool>[] painting = [.. stale.Select(worn => painter.Paint(id, worn.xmlItem))];
         yield return Wait.Until(() => Array.TrueForAll(painting, paint => paint.IsDone));
-        if (!dressUp.IsShowingHer || GameSessionData.PrincessId != id) yield break;
+        if (!dressUp.IsShowing(id) || !Array.Exists(painting, paint => paint.Result)) yield break;
 
         int showing = 0;
         foreach ((CustomizationModel worn, Operation<bool> paint) in stale.Zip(painting))
@@ -72,17 +73,18 @@ public sealed class LostPictures : Component
             if (!paint.Result || dressUp.currentCustoms.GetValueOrDefault(worn.categoryId) != worn) continue;
 
             showing++;
-            dressUp.viewHandler.GetOutfitView(worn.categoryId)?.ShowOwnPictureAgain(worn, () => showing--);
+            dressUp.viewHandler.GetOutfitView(worn.categoryId)?.ShowOwnPictureAgain(worn, id, () => showing--);
         }
 
         yield return Wait.Until(() => showing == 0);
-        if (!dressUp.IsShowingHer || GameSessionData.PrincessId != id) yield break;
+        if (!dressUp.IsShowing(id)) yield break;
 
-        Operation<bool> taking = menuUiManager.modelPreviewManager.CreatePrincessPreview();
+        Operation<bool> taking = TakeAlbumPicture(id);
         yield return Wait.For(taking);
         if (taking.Result && IsAlbumAlone()) menuUiManager.LoadAlbumData();
     }
 
+    /// <remarks>Each princess is put together and photographed by her id: whose work is open is hers to choose, and never changes here.</remarks>
     private IEnumerable<Wait> RepaintAlbum()
     {
         PrincessData[] album = [.. Catalogue.SavedData.princessDataItems];
@@ -106,7 +108,6 @@ public sealed class LostPictures : Component
             yield return Wait.Frame;
         }
 
-        int current = GameSessionData.PrincessId;
         List<Operation<bool>> taking = [];
         foreach (int id in stale)
         {
@@ -114,18 +115,25 @@ public sealed class LostPictures : Component
 
             // Her figure is put together behind the album, which covers it, and photographed as the editor would.
             bool isBackgroundShown = false;
-            GameSessionData.PrincessId = id;
-            menuUiManager.LoadPrincessFigure(() => isBackgroundShown = true);
-            yield return Wait.Until(() => !IsAlbumAlone() || (dressUp.IsShowingHer && isBackgroundShown));
-            if (IsAlbumAlone()) taking.Add(menuUiManager.modelPreviewManager.CreatePrincessPreview());
+            menuUiManager.LoadPrincessFigure(id, () => isBackgroundShown = true);
+            yield return Wait.Until(() => !IsAlbumAlone() || (dressUp.IsShowing(id) && isBackgroundShown));
+            if (IsAlbumAlone()) taking.Add(TakeAlbumPicture(id));
         }
 
-        // A princess chosen meanwhile is hers to dress; otherwise the album goes on with the one it had.
-        if (menuUiManager.princessEditorPanel.Node.Active) yield break;
-
-        GameSessionData.PrincessId = current;
         yield return Wait.Until(() => taking.TrueForAll(take => take.IsDone));
         if (taking.Count > 0 && IsAlbumAlone()) menuUiManager.LoadAlbumData();
+    }
+
+    /// <summary>Photographs the figure as a princess's album picture, which counts as taken after everything that it shows.</summary>
+    private Operation<bool> TakeAlbumPicture(int id)
+    {
+        Operation<bool> taking = menuUiManager.modelPreviewManager.CreatePrincessPreview(id);
+        taking.Then(taken =>
+        {
+            if (taken.Result && Catalogue.SavedData.GetPrincessDataById(id) is { } princess)
+                Files.DateNoLaterThan(Pathes.GetPathToAlbumPreview(id), ShownIn(princess));
+        });
+        return taking;
     }
 
     /// <summary>Whether the album is all she sees, and she has not chosen a princess to dress.</summary>

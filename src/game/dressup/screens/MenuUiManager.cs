@@ -54,27 +54,20 @@ public sealed class MenuUiManager : Component
         SetBackgroundImage();
     }
 
-    /// <summary>Puts the current princess together on the figure, with her background, without the editor's lists.</summary>
-    public void LoadPrincessFigure(Action onBackgroundLoaded)
+    /// <summary>Puts a princess together on the figure, with her background, without the editor's lists, for a picture of her.</summary>
+    /// <remarks>Whose work is open does not change: that is for her to choose.</remarks>
+    public void LoadPrincessFigure(int princessId, Action onBackgroundLoaded)
     {
-        adapterDataLoader.LoadCategories();
-        dressUp.Init();
-        SetBackgroundImage(onBackgroundLoaded);
+        adapterDataLoader.LoadCategories(princessId);
+        dressUp.Show(princessId);
+        ShowBackgroundOf(princessId, onBackgroundLoaded);
     }
 
+    /// <summary>The current princess's background, which her next save stores.</summary>
     /// <param name="onLoad">Runs once the background has arrived, or failed to.</param>
     public void SetBackgroundImage(Action? onLoad = null)
     {
-        List<BackgroundItemModel> models = adapterDataLoader.backgroundModels;
-        string? hers = Game.itemsData.CurrentPrincess.backgroundName;
-        if ((models.Find(model => model.picName == hers) ?? models.FirstOrDefault()) is not { } background)
-        {
-            onLoad?.Invoke();
-            return;
-        }
-
-        MenuSessionData.backgroundName = background.picName;
-        backgroundImage.Load(ContentKeys.Background(background.picName), background.yOffset, onLoad);
+        if (ShowBackgroundOf(GameSessionData.PrincessId, onLoad) is { } shown) MenuSessionData.backgroundName = shown;
     }
 
     public void SaveCurrentPrincessData() => dressUp.Save();
@@ -85,7 +78,7 @@ public sealed class MenuUiManager : Component
     {
         if (!dressUp.IsShowingHer) return;
 
-        modelPreviewManager.CreatePrincessPreview();
+        modelPreviewManager.CreatePrincessPreview(GameSessionData.PrincessId);
         lostPictures.AtSavePoint();
     }
 
@@ -116,6 +109,21 @@ public sealed class MenuUiManager : Component
     public void ExecuteOnDressUpLoading(Action action) => dressUp.onAllViewsLoaded += action;
 
     public void ChangeBackButtonVisible(bool visible) => backButton?.Active = visible;
+
+    /// <returns>The name of the background shown, or null when there is none.</returns>
+    private string? ShowBackgroundOf(int princessId, Action? onLoad)
+    {
+        List<BackgroundItemModel> models = adapterDataLoader.backgroundModels;
+        string? hers = Game.itemsData.SavedData.GetPrincessDataById(princessId)?.backgroundName;
+        if ((models.Find(model => model.picName == hers) ?? models.FirstOrDefault()) is not { } background)
+        {
+            onLoad?.Invoke();
+            return null;
+        }
+
+        backgroundImage.Load(ContentKeys.Background(background.picName), background.yOffset, onLoad);
+        return background.picName;
+    }
 
     protected override void OnCreate()
     {

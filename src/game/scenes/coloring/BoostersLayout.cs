@@ -5,8 +5,11 @@ namespace Ombrino.Scenes;
 /// <summary>The timed offer, which slides in from the left, and the daily gift, which comes from the right, both in the panel's upper row.</summary>
 public static class BoostersLayout
 {
-    /// <summary>The offer comes to the hint's side, in the panel, where it hides none of the picture.</summary>
-    public static Node Offer(SearchBoosterButton hint, SwitchModesButton brush, float upperRow)
+    private const float OfferSize = 190;
+
+    /// <summary>The offer comes in from the left to the hint's side, in the panel, where it hides none of the picture.</summary>
+    /// <param name="width">The width of the canvas, beyond whose edge it waits.</param>
+    public static Node Offer(SearchBoosterButton hint, SwitchModesButton brush, float upperRow, float width)
     {
         var face = new Node("Face", Place.Fill());
         var offer = new AddBoostersManager
@@ -15,15 +18,16 @@ public static class BoostersLayout
             button = new Button { Face = face, Interactable = false },
             progress = new Ring { Thickness = 14, Color = Theme.Gold.Deep },
             icon = new Image(),
-            addBoostersText = Heading("", 60),
+            addBoostersText = Heading("", 48),
             boosters = [new BoosterStruct(Theme.Art("booster_hint"), hint), new BoosterStruct(Theme.Art("booster_brush"), brush)],
         };
         offer.button.Clicked = offer.OnButtonClick;
+        // The amount stands inside the ring of the timer, under the booster's icon.
         face.With(Card(Plate.Round)).With(
             new Node("Timer", Place.Fill(4)) { offer.progress },
-            new Node("Icon", Place.Fill(34)) { offer.icon },
-            new Node("Amount", Place.At(Anchor.BottomRight, -14, 20, 110, 70)) { offer.addBoostersText });
-        return new Node("Offer", Square(190, Anchor.TopLeft, -280, upperRow) with { Pivot = Anchor.Left }) { offer, offer.button, face };
+            new Node("Icon", Square(100, 0, 24)) { offer.icon },
+            new Node("Amount", Place.At(Anchor.Bottom, 0, 50, 90, 48)) { offer.addBoostersText });
+        return new Node("Offer", Square(OfferSize, Anchor.Top, -width / 2 - OfferSize, upperRow)) { offer, offer.button, face };
     }
 
     /// <summary>The daily gift's card. It is no wider than the way it slides, so that it leaves its window wholly.</summary>

@@ -84,7 +84,10 @@ public sealed class ColoringScene
         var startFreeMode = new SimpleDialog { backImage = DialogFrame.Veil(), onRightButtonClick = brush.SwitchModes };
         (brush.startFreeModeDialog, brush.saveProgressDialog, brush.coloringManager) = (startFreeMode, _saveProgress, _manager);
         _frame.Root.Add(DialogFrame.Question("BrushDialog", startFreeMode, "art_brush", "Dialogs/Brush"));
-        _numbers.Panel.toolsPanel.Node.With(BoostersLayout.Offer(hint, brush, _numbers.UpperRowY), BoostersLayout.Gift(hint, brush, _numbers.OverBrush(BoostersLayout.GiftWidth, BoostersLayout.GiftHeight)));
+        Node offer = BoostersLayout.Offer(hint, brush, _numbers.UpperRowY, _frame.Width);
+        Node gift = BoostersLayout.Gift(hint, brush, _numbers.OverBrush(BoostersLayout.GiftWidth, BoostersLayout.GiftHeight));
+        (_numbers.Row.offer, _numbers.Row.overBrush) = (offer.Get<AddBoostersManager>(), gift);
+        _numbers.Panel.toolsPanel.Node.With(offer, gift);
         _frame.TopButtons.Add(
             RoundButton("Show", "show", Corner.TopRight(), Theme.Green, Clicking(_manager.SaveCurrentData) + _manager.FinishLevel));
 

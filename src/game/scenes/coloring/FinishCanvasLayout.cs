@@ -51,8 +51,8 @@ public static class FinishCanvasLayout
                 new Node("Scenery", Place.Fill())
                 {
                     group, Backdrop("backdrop"), finish.bottomPanel, new Node("White", Place.Fill()) { finish.whiteBackground }, finish.skipButton,
-                    SafeArea().With(RoundButton("Home", "home",
-                        Corner.TopLeft() with { Position = new Vector2(104, -110), SizeDelta = new Vector2(160) }, Theme.Lilac, actions.Home)),
+                    // Where the back button of the coloring screen was, and as large: the same way out.
+                    SafeArea().With(RoundButton("Home", "home", Corner.TopLeft(), Theme.Lilac, actions.Home)),
                 },
                 finish.middlePanel, fireworks,
             }.Inactive(),

@@ -5,7 +5,7 @@ namespace Ombrino.Scenes;
 /// <summary>The by-numbers panel: the ring of the selected color over the strip of colors, with room for a booster on each side.</summary>
 public sealed class NumbersLayout
 {
-    private const float TrayHeight = 240, TrayOffset = 50, BoosterX = 340;
+    private const float TrayHeight = 240, TrayOffset = 50, BoosterStep = 340;
     private const float RingInset = 12, RingTrack = 36, BandGap = 4, ColorBand = 8, StripFade = 90;
 
     private readonly float _upperRow;
@@ -26,21 +26,26 @@ public sealed class NumbersLayout
             progressesParent = hasRings ? new Node("Rings", Square(240, Anchor.Top, 0, _upperRow)) : null,
         };
         Ui = new ByNumbersUiManager { canvasGroup = group, numbersScroll = colors }.On(Panel.Node);
+        Row = new BoosterRow { step = BoosterStep, ring = colors.progressesParent }.On(Panel.toolsPanel.Node);
         Panel.botPanel.With(colors.progressesParent, new Node("Tray", Place.Bottom(TrayHeight, offset: TrayOffset, margin: 30)) { Card(), strip.With(colors) });
     }
 
     public ByNumbersUiManager Ui { get; }
     public BottomPanelManager Panel { get; }
 
+    /// <summary>Keeps the boosters and the ring even about the middle.</summary>
+    public BoosterRow Row { get; }
+
     /// <summary>A place in the panel over the brush's button.</summary>
-    public Place OverBrush(float width, float height) => UpperRow(BoosterX, width, height);
+    public Place OverBrush(float width, float height) => UpperRow(BoosterStep, width, height);
 
     /// <summary>How far below the top of the panel the boosters and the ring stand.</summary>
     public float UpperRowY => _upperRow;
 
     public SearchBoosterButton AddHint(Action onHint)
     {
-        (Button button, Label count, Node counter, Node icon) = Booster("Hint", "booster_hint", -BoosterX);
+        (Button button, Label count, Node counter, Node icon) = Booster("Hint", "booster_hint", -BoosterStep);
+        Row.hint = button.Node;
         return Ui.searchButton = new OrvaneSearchBoosterButton
         {
             boosterType = BoosterType.Hint,
@@ -54,7 +59,8 @@ public sealed class NumbersLayout
 
     public SwitchModesButton AddBrush()
     {
-        (Button button, Label count, Node counter, Node icon) = Booster("Brush", "booster_brush", BoosterX);
+        (Button button, Label count, Node counter, Node icon) = Booster("Brush", "booster_brush", BoosterStep);
+        Row.brush = button.Node;
         return new SwitchModesButton
         {
             boosterType = BoosterType.Brush,

@@ -33,6 +33,9 @@ public sealed class PaletteLayout
 
     private const float ChipFade = 90;
 
+    /// <summary>The least and the most of the chip at either end of a strip that shows, as shares of its width.</summary>
+    private const float LeastPeek = 0.3f, MostPeek = 0.7f;
+
     private readonly Dictionary<PaletteType, SubtypePaletteSwitcher> _strips = [];
 
     /// <summary>How far the tools and the tabs stand below the top of the panel: half of what a tall screen gives it.</summary>
@@ -87,8 +90,8 @@ public sealed class PaletteLayout
                 new RowLayout { Spacing = TabSpacing, FitsContent = true }, tabs.myColorsTypeButton.Node, tabs.baseTypeButton.Node,
                 tabs.gradientTypeButton.Node,
             },
-            Strip(palette, PaletteType.Base, palette.palettes.basePalettes, palette.basePalettesScrollSnap),
-            Strip(palette, PaletteType.Gradient, palette.palettes.gradientPalettes, palette.gradientPalettesScrollSnap),
+            Strip(frame, palette, PaletteType.Base, palette.palettes.basePalettes, palette.basePalettesScrollSnap),
+            Strip(frame, palette, PaletteType.Gradient, palette.palettes.gradientPalettes, palette.gradientPalettesScrollSnap),
             new Node("Tray", Place.Bottom(TrayHeight, offset: TrayOffset, margin: SideMargin))
             {
                 Card(),
@@ -197,9 +200,12 @@ public sealed class PaletteLayout
     /// A strip's pages are narrower than it looks: its cells show, and take drags, on both sides of the one in the middle, and its ends
     /// fade where cells go on beyond them. It is drawn at the size its cells are made for, scaled up until it is as tall as a color.
     /// </summary>
-    private Node Strip(FreeModePalette palette, PaletteType type, GradientPalette[] pages, HorizontalScrollSnap pager)
+    private Node Strip(ColoringFrame frame, FreeModePalette palette, PaletteType type, GradientPalette[] pages, HorizontalScrollSnap pager)
     {
         bool isGradient = type == PaletteType.Gradient;
+        float room = (frame.Width / 2 - SideMargin) / StripScale;
+        float reach = StripReach(room, isGradient ? BlendPage * BlendPageStep : ColorPage, SubtypePaletteCell.ExtraWidthOf(isGradient) / 2,
+            isGradient ? BlendPillWidth : PillWidth);
         var content = new Node("Content");
         var scroll = new WideScrollView { Content = content, Axis = Axis.Horizontal };
         var strip = _strips[type] = new SubtypePaletteSwitcher
@@ -218,12 +224,30 @@ public sealed class PaletteLayout
         content.Add(strip.subtypeCells.Select(cell => cell.Node));
         pager.OnSelectionPageChangedEvent += strip.Follow;
         pager.OnSelectionChangeEndEvent += strip.Follow;
-        return new Node($"{type}Strip", Place.Top(CellSize, offset: _chipsTop, margin: SideMargin))
+        return new Node($"{type}Strip", Place.Top(CellSize, offset: _chipsTop, margin: frame.Width / 2 - reach * StripScale))
         {
             strip.canvasGroup, new Mask { Fade = ChipFade, Scroll = scroll },
             new Node("Middle", Place.Center(isGradient ? BlendPage : ColorPage, StripHeight)) { scroll, strip.scroll, strip, content }.Set(
                 middle => middle.Scale = new Vector2(StripScale)),
         };
+    }
+
+    /// <summary>
+    /// How far a strip reaches to each side of its middle, in its cells' units: as far as the panel gives room for, but ending across a
+    /// chip, so that with the chosen one in the middle a chip peeks in at each end where more follow, and fades there.
+    /// </summary>
+    /// <param name="room">How far the panel lets it reach.</param>
+    /// <param name="pageStep">From one chip to the next.</param>
+    /// <param name="aside">How far the chips beside the chosen one stand aside for its name.</param>
+    private static float StripReach(float room, float pageStep, float aside, float pillWidth)
+    {
+        for (int chip = (int)(room / pageStep); chip > 0; chip--)
+        {
+            float start = chip * pageStep + aside - pillWidth / 2;
+            if (start + LeastPeek * pillWidth <= room) return MathF.Min(room, start + MostPeek * pillWidth);
+        }
+
+        return room;
     }
 
     /// <summary>A pill of the page's colors, which takes taps all the way up and down its strip.</summary>

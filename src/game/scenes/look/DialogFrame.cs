@@ -19,7 +19,14 @@ public static class DialogFrame
     private const float AnswerSize = 210, AnswerY = 160;
 
     /// <summary>A dialog's backdrop, clear until the dialog fades it in.</summary>
-    public static Plate Veil() => new() { Color = Theme.Ink.WithAlpha(0), TakesPointers = true };
+    public static Plate Veil(float alpha = 0) => new() { Color = Theme.Ink.WithAlpha(alpha), TakesPointers = true };
+
+    /// <summary>The node of a backdrop, which stands aside while another veil is in front of it.</summary>
+    public static Node Veiling(Graphic backdrop, params Component[] more)
+    {
+        var veil = new Veil { graphic = backdrop, group = new CanvasGroup() };
+        return new Node("Veil", Place.Fill()) { backdrop, veil, veil.group }.With(more);
+    }
 
     /// <summary>The hidden dialog, with its content on its card.</summary>
     public static Node Build(string name, DialogManager dialog, float height, params Node?[] content) => new Node(name, Place.Fill())
@@ -27,7 +34,7 @@ public static class DialogFrame
         new Canvas { SortingOrder = Order.Dialog },
         new DialogFit(),
         dialog,
-        dialog.backImage,
+        Veiling(dialog.backImage),
         new Node("Card", Place.Center(Width, height)) { new PopIn(), Sheet() }.With(content),
     }.Inactive();
 

@@ -3,7 +3,10 @@ namespace Ombrino.Scenes;
 /// <summary>The places of the round buttons in the corners of a screen.</summary>
 public static class Corner
 {
-    private const float Inset = 126, Step = 200;
+    /// <summary>How far the middle of the first button in a corner stands from each of the corner's edges.</summary>
+    public const float Inset = 126;
+
+    private const float Step = 200;
 
     public static Place TopLeft(int nth = 0) => Place.At(Anchor.TopLeft, Inset + nth * Step, -Inset, Theme.ButtonSize, Theme.ButtonSize);
 

@@ -9,6 +9,9 @@ public sealed class EditorLayout
 {
     private const float ColumnOffset = 14;
 
+    /// <summary>How far in from each end of a list its cells fade where the list goes on beyond that end.</summary>
+    private const float EndFade = 60;
+
     /// <summary>The band at the top of the lists, with the title between the two buttons, and the strip that they leave at the bottom.</summary>
     private const float ListsTop = 260, ListsBottom = 40;
 
@@ -24,14 +27,18 @@ public sealed class EditorLayout
     {
         (float sectionsWidth, float itemsWidth) = Columns;
         Node itemsNode =
-            ListColumn("Items", Place.Right(itemsWidth, offset: ColumnOffset), out ScrollView itemsScroll, out Button itemsUp, out Button itemsDown);
+            ListColumn("Items", Place.Right(itemsWidth, offset: ColumnOffset), out ScrollView itemsScroll, out Button itemsUp, out Button itemsDown,
+                out (Place Whole, Place Paged) itemsViews);
         Node sectionsNode =
-            ListColumn("Sections", Place.Left(sectionsWidth, offset: ColumnOffset), out ScrollView scroll, out Button up, out Button down);
+            ListColumn("Sections", Place.Left(sectionsWidth, offset: ColumnOffset), out ScrollView scroll, out Button up, out Button down,
+                out (Place Whole, Place Paged) views);
         var items = new ItemsGridAdapter
         {
             Scroll = itemsScroll,
             upButton = itemsUp,
             downButton = itemsDown,
+            wholeView = itemsViews.Whole,
+            pagedView = itemsViews.Paged,
             Padding = Padding.All(32),
             Spacing = 36,
             buttonScrollPower = 4,
@@ -44,6 +51,8 @@ public sealed class EditorLayout
             Scroll = scroll,
             upButton = up,
             downButton = down,
+            wholeView = views.Whole,
+            pagedView = views.Paged,
             Padding = Padding.All(26),
             Spacing = 30,
             buttonScrollPower = 4,
@@ -67,6 +76,7 @@ public sealed class EditorLayout
             podium = Picture("Podium", "podium", Place.Center(1100, 330, 0, -930)),
         };
         Place title = Place.Top(170, offset: 40, margin: 250);
+        var titles = new CanvasGroup();
         Root = new Node("Editor", Place.Fill())
         {
             Panel, Panel.timer,
@@ -78,17 +88,12 @@ public sealed class EditorLayout
                     .Set(stand => (stand.Scale, stand.Position) = (new Vector2(FigureLayout.Scale), new Vector2(0, Lift))),
             },
             SafeArea().With(
-                new Node("AvatarTitle", title) { Panel.avatarText },
-                new Node("DressingTitle", title) { Panel.dressingText },
+                new Node("Titles", Place.Fill()) { titles, new GivesWay { group = titles, to = Panel.lockPopUp.canvasGroup } }.With(
+                    new Node("AvatarTitle", title) { Panel.avatarText }, new Node("DressingTitle", title) { Panel.dressingText }),
                 new Node("Lists", Place.Fill(new Padding(Top: ListsTop, Bottom: ListsBottom))) { sectionsNode, itemsNode },
                 RoundButton("Back", "back", Corner.TopLeft(), Theme.Lilac, Panel.Back),
                 RoundButton("Accept", "tick", Corner.TopRight(), Theme.Green, Panel.Accept),
-                new Node("LockPopUp", Place.At(Anchor.Bottom, 0, 210, 820, 260))
-                {
-                    Panel.lockPopUp, Panel.lockPopUp.canvasGroup, Card(Theme.CardRadius * 2),
-                    Glyph("Icon", "tick", Square(110, Anchor.Left, 100, 0), Theme.Green.Deep),
-                    Text("Text", "Editor/Locked", Place.Fill(new Padding(180, 28, 50, 28))),
-                }),
+                LockPopUp(Panel.lockPopUp)),
             handNode,
         }.Inactive();
     }
@@ -156,6 +161,22 @@ public sealed class EditorLayout
             DialogFrame.Yes(dialog.OnRightButtonCLick));
     }
 
+    /// <summary>
+    /// The word that the clothes come with the next step, in the band of the title, which it covers for a moment: beside the green button
+    /// that it names, with its own tick at the end nearer to that button, and well clear of her and of her stand.
+    /// </summary>
+    private static Node LockPopUp(OutfitLockPopUp popUp)
+    {
+        const float height = 210, gap = 24, icon = 100;
+        float margin = Corner.Inset + Theme.ButtonSize / 2 + gap;
+        Node text = Text("Text", "Editor/Locked", Place.Fill(new Padding(50, 24, 1.5f * icon + 30, 24)));
+        return new Node("LockPopUp", Place.Top(height, offset: Corner.Inset - height / 2, margin: margin))
+        {
+            popUp, popUp.canvasGroup, new HugsWords { words = text.Get<Label>()!, keeps = 1 }, Card(Theme.CardRadius * 2),
+            Glyph("Icon", "tick", Square(icon, Anchor.Right, -icon, 0), Theme.Green.Deep), text,
+        };
+    }
+
     private static CollisionItem CollisionCell()
     {
         var cell = new CollisionItem { remoteImage = new RemoteMenuImageBehaviour { rawImage = new Image() } };
@@ -164,15 +185,21 @@ public sealed class EditorLayout
         return cell;
     }
 
-    private static Node ListColumn(string name, Place place, out ScrollView scroll, out Button up, out Button down)
+    /// <summary>
+    /// A list in a column of its own. While its items do not fit, its view leaves a band at each end for a button as large as the accept
+    /// button, so that no button stands over a cell, whether the list is at an end or between them.
+    /// </summary>
+    private static Node ListColumn(string name, Place place, out ScrollView scroll, out Button up, out Button down, out (Place Whole, Place Paged) views)
     {
-        Node upNode = RoundButton("Up", "up", Square(110, Anchor.Top, 0, -20), Theme.Lilac, null);
-        Node downNode = RoundButton("Down", "down", Square(110, Anchor.Bottom, 0, 30), Theme.Lilac, null);
+        const float edge = 16, air = 14, band = Theme.ButtonSize + 2 * air;
+        Node upNode = RoundButton("Up", "up", Square(Theme.ButtonSize, Anchor.Top, 0, -band / 2), Theme.Lilac, null);
+        Node downNode = RoundButton("Down", "down", Square(Theme.ButtonSize, Anchor.Bottom, 0, band / 2), Theme.Lilac, null);
         (up, down) = (upNode.Get<Button>()!, downNode.Get<Button>()!);
+        views = (Place.Fill(new Padding(Top: edge, Bottom: edge)), Place.Fill(new Padding(Top: band, Bottom: band)));
         return new Node(name, place)
         {
             new Plate { Radius = Theme.CardRadius, Color = Color.White.WithAlpha(0.45f) },
-            Scroller("List", Place.Fill(new Padding(Top: 16, Bottom: 16)), Axis.Vertical, out scroll), upNode, downNode,
+            Scroller("List", views.Whole, Axis.Vertical, out scroll, fade: EndFade), upNode, downNode,
         };
     }
 }

@@ -80,7 +80,7 @@ public sealed class FinishLayout
                 DialogFrame.Close(dialog.CloseDialog),
                 new Node("Toast", Place.At(Anchor.Top, -60, -115, 880, 170))
                 {
-                    toast, toast.canvasGroup, Card(Theme.CardRadius * 2), toast.iconSuccess, toast.iconFailed,
+                    toast, toast.canvasGroup, new HugsWords { words = toast.tmp }, Card(Theme.CardRadius * 2), toast.iconSuccess, toast.iconFailed,
                     new Node("Text", Place.Fill(new Padding(160, 20, 40, 20))) { toast.tmp },
                 }),
         }.Inactive();

@@ -46,7 +46,7 @@ public static class SettingsLayout
         return new Node("Settings", Place.Fill())
         {
             settings,
-            new Node("Veil", Place.Fill()) { new Plate { Color = Theme.Ink.WithAlpha(0.7f) }, new Button(settings.HideSettings) },
+            DialogFrame.Veiling(DialogFrame.Veil(Veil.Strength), new Button(settings.HideSettings)),
             new StepsAside { card = panel, over = consent is null ? [rateUsNode] : [rateUsNode, consent] },
             panel, rateUsNode, gallery,
         }.Inactive();

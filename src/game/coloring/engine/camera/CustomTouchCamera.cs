@@ -42,7 +42,8 @@ public class CustomTouchCamera : TouchCamera
     public void Init(GeneralUiManager uiManager, Vector2 imageSize, PipetteManager? pipetteManager)
     {
         (_pipetteManager, _botBoundaryPx, _topBoundaryPx) = (pipetteManager, uiManager.GetBottomBoundaryPx(), uiManager.GetTopBoundaryPx());
-        Cam.Viewport = uiManager.GetViewportRect();
+        // The view reaches up under the top bar, so that the full view aims between the bars; what comes close is drawn below the bar.
+        (Cam.Viewport, Cam.Clip) = (uiManager.GetViewportRect(), uiManager.GetClipRect());
         FitTo(imageSize);
     }
 
@@ -111,6 +112,9 @@ public class CustomTouchCamera : TouchCamera
         return Cam.ZoomTo(CamZoomMax, seconds).Eased(ease).OnUpdate(OnZoomed).OnComplete(onComplete).OnKill(() => ignoreSpring = false);
     }
 
+    /// <summary>Whether a point of the screen shows the world. A part of the picture under the top bar is out of sight, and takes no color.</summary>
+    private bool Sees(Vector2 screenPoint) => Cam.ClipRect.Contains(screenPoint);
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -133,21 +137,21 @@ public class CustomTouchCamera : TouchCamera
 
     protected override void InputControllerOnInputClick(Vector2 clickPosition, bool isLongTap)
     {
-        if (!isLongTap) onTap?.Invoke(Cam.ScreenToWorld(clickPosition), TapTolerance);
+        if (!isLongTap && Sees(clickPosition)) onTap?.Invoke(Cam.ScreenToWorld(clickPosition), TapTolerance);
     }
 
     protected virtual void InputLongTapProgress(float progress, Vector2 position)
     {
         onLongTapProgress?.Invoke(progress);
         if (progress == 0) onLongTapStart?.Invoke(position, GetScaleFactor());
-        else if (progress == 1) onLongTap?.Invoke(position);
+        else if (progress == 1 && Sees(position)) onLongTap?.Invoke(position);
     }
 
     protected override void InputControllerOnDragStart(Vector2 dragPosStart, bool isLongTap)
     {
         _isLongTapDrag = isLongTap;
         onLongTapProgress?.Invoke(isLongTap ? 1 : 0);
-        if (isLongTap) onLongTap?.Invoke(dragPosStart);
+        if (isLongTap && Sees(dragPosStart)) onLongTap?.Invoke(dragPosStart);
         base.InputControllerOnDragStart(dragPosStart, isLongTap);
     }
 

@@ -35,6 +35,16 @@ public sealed class OutfitPainter : Component
         while (_waiting.TryDequeue(out var next))
         {
             (int categoryId, string name) = (next.Item.categoryId, next.Item.itemName);
+            string colorsPath = Pathes.GetPathToDataFreeMode(next.PrincessId, categoryId, name);
+
+            // Colors that cannot be read would paint a white garment over the last picture of her work, which is kept instead.
+            if (FreeModePreservationData.Load(colorsPath) is not { } colors)
+            {
+                Log.Warning($"The outfit picture of {name} is kept: her colors of it cannot be read");
+                next.Written.Succeed(false);
+                continue;
+            }
+
             Operation<VectorPicture> load = VectorPicture.Load(ContentKeys.Of(categoryId, name) + ContentKeys.Picture);
             yield return Wait.For(load);
             if (!load.Succeeded)
@@ -45,7 +55,6 @@ public sealed class OutfitPainter : Component
             }
 
             VectorPicture picture = load.Result!;
-            FreeModePreservationData? colors = FreeModePreservationData.Load(Pathes.GetPathToDataFreeMode(next.PrincessId, categoryId, name));
             stills.Active = true;
             (renderer.Picture, colorsModifier.Enabled) = (picture, true);
             colorsModifier.InitColors(picture.Layers);
@@ -55,12 +64,23 @@ public sealed class OutfitPainter : Component
             meshesManager.Init(picture, new FreeModeData(picture.Layers, colors).PreservationData);
             yield return Wait.Until(() => surroundManager.IsComplete);
 
-            Operation<bool>? saving = alphaPictureSaver.SavePic(Pathes.GetPathToOutfit(next.PrincessId, categoryId, name));
+            string outfitPath = Pathes.GetPathToOutfit(next.PrincessId, categoryId, name);
+            Operation<bool>? saving = alphaPictureSaver.SavePic(outfitPath);
             meshesManager.RemoveAllMeshes();
             surroundManager.ClearSurrounds();
             (renderer.Picture, colorsModifier.Enabled, stills.Active) = (null, false, false);
-            if (saving is null) next.Written.Succeed(false);
-            else saving.Then(done => next.Written.Succeed(done.Result));
+            if (saving is null)
+            {
+                next.Written.Succeed(false);
+                continue;
+            }
+
+            saving.Then(done =>
+            {
+                // Painted after her colors, whatever their date says, so that it is painted once.
+                if (done.Result) Files.DateNoLaterThan(outfitPath, [colorsPath]);
+                next.Written.Succeed(done.Result);
+            });
         }
 
         _isPainting = false;

@@ -6,7 +6,7 @@ public sealed record BoosterStruct(Texture icon, BoosterButton button);
 /// <summary>A button that slides in now and then, stays while its timer fills, and gives boosters. The kinds take turns.</summary>
 public sealed class AddBoostersManager : Component
 {
-    private const float EndPosX = 61, SlideTime = 0.75f;
+    private const float SlideTime = 0.75f;
 
     public required ColoringByNumbersConfig byNumbersConfig;
     public required Button button;
@@ -16,8 +16,14 @@ public sealed class AddBoostersManager : Component
     public required BoosterStruct[] boosters;
     public bool offerEnabled = true;
 
+    /// <summary>Where it stands while it is offered; its row keeps this up to date.</summary>
+    public float endPosX = 61;
+
     private float _beginPosX;
     private int _currentBoosterId;
+
+    /// <summary>How far it has come in: 0 in its hidden place, 1 where it is offered.</summary>
+    public float ShownShare => endPosX == _beginPosX ? 0 : Math.Clamp((Node.X - _beginPosX) / (endPosX - _beginPosX), 0, 1);
 
     public void OnButtonClick()
     {
@@ -33,9 +39,11 @@ public sealed class AddBoostersManager : Component
         Node.MoveXTo(_beginPosX, SlideTime).OnComplete(AwaitNextOffer);
     }
 
+    protected override void OnCreate() => _beginPosX = Node.X;
+
     protected override void OnStart()
     {
-        (_beginPosX, _currentBoosterId, addBoostersText.Text) = (Node.X, Chance.Index(boosters.Length), $"+{byNumbersConfig.addBoosterAmount}");
+        (_currentBoosterId, addBoostersText.Text) = (Chance.Index(boosters.Length), $"+{byNumbersConfig.addBoosterAmount}");
         icon.Texture = boosters[_currentBoosterId].icon;
         AwaitNextOffer();
     }
@@ -48,7 +56,7 @@ public sealed class AddBoostersManager : Component
 
         _currentBoosterId = (_currentBoosterId + 1) % boosters.Length;
         (icon.Texture, progress.FillAmount, button.Interactable) = (boosters[_currentBoosterId].icon, 0, true);
-        Node.MoveXTo(EndPosX, SlideTime).OnComplete(() =>
+        Node.MoveXTo(endPosX, SlideTime).OnComplete(() =>
             Tween.Over(this, byNumbersConfig.addBoostersShowingTime, share => progress.FillAmount = share).Eased(Ease.Linear).OnComplete(HideButton));
     }
 }

@@ -29,6 +29,13 @@ public sealed class GeneralUiManager : Component
 
     public Rect GetViewportRect() => new(0, GetBottomBoundaryRelative(), 1, 1);
 
+    /// <summary>The room between the bars, in shares of the screen: what a camera that comes close may draw on.</summary>
+    public Rect GetClipRect()
+    {
+        float bottom = GetBottomBoundaryRelative();
+        return new Rect(0, bottom, 1, 1 - bottom - topOffset / canvasSize.Y);
+    }
+
     public float GetBottomBoundaryRelative() => bottomPanel.Height / canvasSize.Y;
 
     public float GetBottomBoundaryPx() => GetBottomBoundaryRelative() * Screen.Height;

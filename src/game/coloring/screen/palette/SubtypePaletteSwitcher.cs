@@ -145,7 +145,9 @@ public sealed class SubtypePaletteCell : Component
     private float Centre => isGradient ? 375 : 75;
 
     /// <summary>What the chosen pill gains in width; the others stand aside by half of it.</summary>
-    private float ExtraWidth => isGradient ? 100 : 200;
+    private float ExtraWidth => ExtraWidthOf(isGradient);
+
+    public static float ExtraWidthOf(bool isGradient) => isGradient ? 100 : 200;
 
     public void SetId(int id) => this.id = id;
 

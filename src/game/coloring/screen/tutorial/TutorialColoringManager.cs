@@ -6,6 +6,9 @@ public sealed class TutorialColoringManager : ColoringByNumbersManager
     /// <summary>Where the tutorial's picture has its small jewels, and its string of beads.</summary>
     private static readonly Vector2 PinchPosition = new(0.072f, 1.846f), LongTapFrom = new(1.35f, -2.05f), LongTapTo = new(1.25f, -3.46f);
 
+    /// <summary>How far in from the edge of the picture its drawn frame ends, in world units: the holes keep inside it.</summary>
+    private const float FrameLine = 0.1f;
+
     public TutorialManager tutorialManager = null!;
     public CongratzManager congratzManager = null!;
 
@@ -67,7 +70,16 @@ public sealed class TutorialColoringManager : ColoringByNumbersManager
         float halfHeight = touchCamera.CamZoomMax, halfWidth = touchCamera.Cam.Aspect * halfHeight;
         float panel = Manager.uiManager.GetBottomBoundaryRelative();
         var camera = new Vector2(0, touchCamera.GetOffsetByOrthoSize(halfHeight));
-        tutorialManager.SetTapStepPositions(numbersManager.GetNumberPosition(Data!.GetCurrentLayers()[0]) - camera, halfWidth, halfHeight, panel);
+        Rect picture = Manager.Renderer.Picture!.CanvasRect.Grown(-FrameLine).Moved(-camera);
+        Rect frame = Rect.Between(
+            TutorialManager.FromWorldToViewport(picture.Min, halfWidth, halfHeight, panel),
+            TutorialManager.FromWorldToViewport(picture.Max, halfWidth, halfHeight, panel));
+        foreach (TutorialStep step in (ReadOnlySpan<TutorialStep>)[tutorialManager.tapStep, tutorialManager.pinchStep, tutorialManager.longTapStep])
+            step.frame = frame;
+
+        int first = Data!.GetCurrentLayers()[0];
+        tutorialManager.tapStep.targetHalfHeight = NumbersData!.data[first].scale / 2 / (2 * halfHeight) * (1 - panel);
+        tutorialManager.SetTapStepPositions(numbersManager.GetNumberPosition(first) - camera, halfWidth, halfHeight, panel);
         tutorialManager.SetPinchStepPositions(Manager.uiManager, touchCamera, PinchPosition);
         tutorialManager.SetLongTapStepPositions(LongTapFrom - camera, LongTapTo - camera, halfWidth, halfHeight, panel);
         if (tutorialManager.IsTapStepCompleted()) StartStepFor(Data.currentColorId);
@@ -89,6 +101,9 @@ public sealed class TutorialColoringManager : ColoringByNumbersManager
 /// <summary>The coloring camera, letting through only the gestures that the current step allows.</summary>
 public sealed class TutorialCamera : CustomTouchCamera
 {
+    /// <summary>How far in from the edge of the picture its drawn frame ends, in world units: the holes keep inside it.</summary>
+    private const float FrameLine = 0.1f;
+
     public TutorialManager tutorialManager = null!;
 
     /// <summary>Until the long press has been taught, a slow tap is still a tap.</summary>

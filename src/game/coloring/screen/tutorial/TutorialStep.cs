@@ -12,6 +12,9 @@ public abstract class TutorialStep : Component
     public required CanvasGroup canvasGroup;
     public required HolePainter frontWithHole;
 
+    /// <summary>The picture's frame, in shares of the screen. The hole keeps within it, so that it opens on no bar, tool or edge.</summary>
+    public Rect frame = new(0, 0, 1, 1);
+
     public StepState state
     {
         get => (StepState)Prefs.GetInt(Key);
@@ -44,9 +47,17 @@ public abstract class TutorialStep : Component
         DisableStep();
     }
 
-    /// <summary>Puts the hole at a point given in shares of the screen, whose height is <paramref name="ratio"/> times its width.</summary>
-    protected void SetHole(Vector2 viewportPos, float ratio) =>
-        frontWithHole.Material.Set(HolePainter.CircleCenter, viewportPos).Set(HolePainter.Ratio, ratio);
+    /// <summary>
+    /// Puts the hole around a point given in shares of the screen, whose height is <paramref name="ratio"/> times its width. Near the edge
+    /// of the frame the hole moves in, and in a frame too small for it, it shrinks.
+    /// </summary>
+    protected void SetHole(Vector2 viewportPos, float ratio)
+    {
+        float radius = MathF.Min(frontWithHole.Radius, MathF.Min(frame.Width / ratio, frame.Height) / 2);
+        var radii = new Vector2(radius * ratio, radius);
+        Vector2 center = Vector2.Clamp(viewportPos, frame.Min + radii, Vector2.Max(frame.Max - radii, frame.Min + radii));
+        frontWithHole.Material.Set(HolePainter.CircleCenter, center).Set(HolePainter.Ratio, ratio).Set(HolePainter.HoleRadius, radius);
+    }
 
     /// <summary>Shows the overlay when the camera is back at the full view, or has been interrupted on its way there.</summary>
     protected void EnableAfter(TutorialCamera camera, Action enable)
@@ -64,12 +75,23 @@ public abstract class TutorialStep : Component
 /// <summary>Teaches the tap.</summary>
 public sealed class TapStep : TutorialStep
 {
+    /// <summary>The fingertip stands this far, in canvas units, below the edge of what it points at.</summary>
+    private const float PointerGap = 24;
+
+    /// <summary>The finger leans this far to the left for each unit that it rises: from below and a little to the right it points true.</summary>
+    private const float FingerLean = 0.4f;
+
     public required Node handTransform;
 
+    /// <summary>Half the height of what the hand points at, in shares of the screen's height.</summary>
+    public float targetHalfHeight;
+
+    /// <summary>The hand points up at the number from beside it, and leaves it in sight.</summary>
     public void SetInitValues(Vector2 viewportPos, float ratio)
     {
         SetHole(viewportPos, ratio);
-        handTransform.Position = Node.Size * viewportPos;
+        float below = targetHalfHeight * Node.Height + PointerGap;
+        handTransform.Position = Node.Size * viewportPos + new Vector2(FingerLean * below, -below);
     }
 }
 
@@ -157,19 +179,28 @@ public sealed class LongTapMover : Component
 /// <summary>Paints its rectangle but for a round hole.</summary>
 public sealed class HolePainter : MaterialPainter
 {
-    public const string CircleCenter = "_CircleCenter", Ratio = "_Ratio";
+    public const string CircleCenter = "_CircleCenter", Ratio = "_Ratio", HoleRadius = "_Radius";
 
-    /// <summary>A share of the rectangle's height.</summary>
+    /// <summary>The largest hole, as a share of the rectangle's height; the material's radius, when it has one, is used instead.</summary>
     public required float Radius { get; init; }
+
+    /// <summary>The box around the hole, in the node's own space.</summary>
+    public Rect Hole
+    {
+        get
+        {
+            Vector4 center = Material.GetVector(CircleCenter);
+            float radius = Material.GetFloat(HoleRadius) is > 0 and float set ? set : Radius;
+            Vector2 radii = Node.Size * new Vector2(Material.GetFloat(Ratio), 1) * radius;
+            return Rect.Around(Node.Rect.Min + Node.Size * new Vector2(center.X, center.Y), 2 * radii);
+        }
+    }
 
     protected override void Draw(in DrawContext context)
     {
-        Vector4 center = Material.GetVector(CircleCenter);
-        Vector2 radii = Node.Size * new Vector2(Material.GetFloat(Ratio), 1) * Radius;
-        SKRect hole = Rect.Around(Node.Rect.Min + Node.Size * new Vector2(center.X, center.Y), 2 * radii).ToSkia();
         using var path = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
         path.AddRect(Node.Rect.ToSkia());
-        path.AddOval(hole);
+        path.AddOval(Hole.ToSkia());
         using SKPath shade = path.Detach();
         context.Canvas.DrawPath(shade, DrawContext.Paint(context.Color));
     }
