@@ -17,6 +17,6 @@ open_dress() {
     see "the editor" 690 50 62CB89
     press_accept
     see_outfit_step
-    click 686 196
+    click 686 272
     see "the palette" 347 940 $YELLOW
 }
