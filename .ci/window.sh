@@ -18,9 +18,9 @@ open_desktop() {
     export DISPLAY=:$(<"$HOME/display")
 }
 
-# await WHAT COMMAND...
+# await WHAT COMMAND..., for AWAIT_SECONDS at most.
 await() {
-    local deadline=$((SECONDS + 60))
+    local deadline=$((SECONDS + ${AWAIT_SECONDS:-60}))
     until "${@:2}"; do
         ((SECONDS < deadline)) || fail "gave up waiting for $1"
         sleep 0.1
@@ -28,9 +28,14 @@ await() {
 }
 
 launch() {
+    start "$@"
+    await "the window" find_window
+}
+
+# start PROGRAM ARGUMENTS...: runs it in the background, without waiting for its window.
+start() {
     "$@" 2>"$HOME/errors.txt" &
     program=$!
-    await "the window" find_window
 }
 
 find_window() { window=$(xdotool search --onlyvisible --name Ombrino 2>/dev/null); }
