@@ -9,9 +9,6 @@ public sealed class EditorLayout
 {
     private const float ColumnOffset = 14;
 
-    /// <summary>How far in from each end of a list its cells fade where the list goes on beyond that end.</summary>
-    private const float EndFade = 60;
-
     /// <summary>The band at the top of the lists, with the title between the two buttons, and the strip that they leave at the bottom.</summary>
     private const float ListsTop = 260, ListsBottom = 40;
 
@@ -199,7 +196,7 @@ public sealed class EditorLayout
         return new Node(name, place)
         {
             new Plate { Radius = Theme.CardRadius, Color = Color.White.WithAlpha(0.45f) },
-            Scroller("List", views.Whole, Axis.Vertical, out scroll, fade: EndFade), upNode, downNode,
+            Scroller("List", views.Whole, Axis.Vertical, out scroll), upNode, downNode,
         };
     }
 }
