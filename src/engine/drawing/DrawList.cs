@@ -12,7 +12,8 @@ internal readonly record struct DrawItem(Graphic Graphic, DrawItem.Appearance Lo
     /// <param name="Clip">What the masks above leave of the surface.</param>
     /// <param name="Rounded">The innermost mask with round corners.</param>
     /// <param name="Fade">The innermost mask whose ends fade.</param>
-    public readonly record struct Appearance(Matrix3x2 ToPixels, Rect Rect, Color Color, Rect Clip, RoundedClip Rounded, EdgeFade Fade);
+    /// <param name="Cut">Where it is drawn within the clip: see <see cref="View.WorldCut"/>.</param>
+    public readonly record struct Appearance(Matrix3x2 ToPixels, Rect Rect, Color Color, Rect Clip, Rect Cut, RoundedClip Rounded, EdgeFade Fade);
 
     public readonly record struct RoundedClip(Rect Pixels, float Radius);
 
@@ -78,7 +79,7 @@ internal sealed class DrawList
         _items.Clear();
         foreach (Node root in roots)
         {
-            var state = new State { Alpha = 1, Clip = view.WorldClip, Order = view.IsAllCanvas ? 0 : null };
+            var state = new State { Alpha = 1, Clip = view.WorldClip, Cut = view.WorldCut, Order = view.IsAllCanvas ? 0 : null };
             Visit(root, state);
         }
 
@@ -104,16 +105,16 @@ internal sealed class DrawList
 
     private static void Draw(SKCanvas canvas, in DrawItem item, bool isLive, object? viewer, bool isRecorded, bool isUnseen)
     {
-        (Matrix3x2 toPixels, _, Color color, Rect clip, DrawItem.RoundedClip rounded, DrawItem.EdgeFade fade) = item.Look;
+        (Matrix3x2 toPixels, _, Color color, Rect clip, Rect cut, DrawItem.RoundedClip rounded, DrawItem.EdgeFade fade) = item.Look;
         int saved = canvas.Save();
-        canvas.ClipRect(clip.ToSkia());
+        canvas.ClipRect(clip.Intersect(cut).ToSkia());
         if (rounded.Radius > 0)
         {
             using var shape = new SKRoundRect(rounded.Pixels.ToSkia(), rounded.Radius);
             canvas.ClipRoundRect(shape, antialias: true);
         }
 
-        Rect layer = item.Pixels.Intersect(clip);
+        Rect layer = item.Pixels.Intersect(clip).Intersect(cut);
         bool fades = fade.Touches(layer);
         if (fades) canvas.SaveLayer(layer.ToSkia(), null);
 
@@ -132,7 +133,7 @@ internal sealed class DrawList
     {
         if (item.Look is not { Color.A: >= 1, Rounded.Radius: 0, ToPixels.M12: 0, Fade.IsNone: true } || !item.Graphic.IsOpaque) return false;
 
-        Rect covered = item.Look.Rect.Transformed(item.Look.ToPixels).Intersect(item.Look.Clip).Grown(0.05f);
+        Rect covered = item.Look.Rect.Transformed(item.Look.ToPixels).Intersect(item.Look.Clip).Intersect(item.Look.Cut).Grown(0.05f);
         return covered.X <= area.X && covered.Y <= area.Y && covered.XMax >= area.XMax && covered.YMax >= area.YMax;
     }
 
@@ -149,7 +150,8 @@ internal sealed class DrawList
 
             if (component is CanvasGroup group) state.Alpha *= group.Alpha;
             else if (component is Mask found) mask = found;
-            else if (component is Canvas canvas) (state.Order, state.Clip) = (canvas.SortingOrder, state.Order is null ? _view.Surface : state.Clip);
+            else if (component is Canvas canvas)
+                (state.Order, state.Clip, state.Cut) = (canvas.SortingOrder, state.Order is null ? _view.Surface : state.Clip, _view.Surface);
         }
 
         if (state.Alpha <= 0 || (state.Order is not null && _view.CanvasToPixels is null)) return;
@@ -179,11 +181,11 @@ internal sealed class DrawList
             if (component is not Graphic { IsRunning: true } graphic || (graphic.Alpha <= 0 && !graphic.PreparesWhileClear)
                 || graphic.Bounds is not { IsEmpty: false } bounds) continue;
 
-            Rect pixels = Touched(bounds, toPixels, state.Clip);
+            Rect pixels = Touched(bounds, toPixels, state.Clip.Intersect(state.Cut));
             if (pixels.IsEmpty) continue;
 
             Color color = graphic.Color.WithAlpha(graphic.Alpha * state.Alpha);
-            var look = new DrawItem.Appearance(toPixels, node.Rect, color, state.Clip, state.Rounded, state.Fade);
+            var look = new DrawItem.Appearance(toPixels, node.Rect, color, state.Clip, state.Cut, state.Rounded, state.Fade);
             var rank = new DrawItem.Rank(state.Order ?? WorldLayer, state.Order is null ? -state.Z : 0, _items.Count);
             _items.Add(new DrawItem(graphic, look, graphic.Version, pixels, rank));
         }
@@ -212,7 +214,7 @@ internal sealed class DrawList
         /// <summary>The sorting order of the canvas above; null in the world.</summary>
         public int? Order;
 
-        public Rect Clip;
+        public Rect Clip, Cut;
         public DrawItem.RoundedClip Rounded;
         public DrawItem.EdgeFade Fade;
     }

@@ -8,6 +8,12 @@ internal readonly record struct View(Rect Surface, Color Background)
     public Matrix3x2? CanvasToPixels { get; init; }
     public Matrix3x2? WorldToPixels { get; init; }
     public Rect WorldClip { get; init; } = Surface;
+
+    /// <summary>
+    /// Where the world is drawn, within <see cref="WorldClip"/>. Its graphics are cut to it but go by the whole clip, so that a camera
+    /// whose view is partly covered draws a picture as it would uncovered.
+    /// </summary>
+    public Rect WorldCut { get; init; } = Surface;
     public int CullingMask { get; init; }
 
     /// <summary>The roots count as lying on a canvas.</summary>
@@ -21,7 +27,8 @@ internal readonly record struct View(Rect Surface, Color Background)
         return Camera.Main is not { } camera ? view : view with
         {
             WorldToPixels = camera.WorldToScreenMatrix * screenToPixels,
-            WorldClip = camera.ClipRect.Transformed(screenToPixels),
+            WorldClip = camera.PixelRect.Transformed(screenToPixels),
+            WorldCut = camera.ClipRect.Transformed(screenToPixels),
             CullingMask = camera.CullingMask,
         };
     }
