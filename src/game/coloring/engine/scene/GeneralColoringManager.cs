@@ -42,11 +42,32 @@ public sealed class GeneralColoringManager : Component
 
     public void CompleteGame() => (_currentManager as ColoringByNumbersManager)?.OnCompleteButtonClick();
 
+    /// <remarks>
+    /// A save comes first, and the switch in the next frame: each is a few milliseconds of work, and the switch's first frame paints the
+    /// new mode's picture as well, so together they would make one long frame.
+    /// </remarks>
     public void SwitchModes(bool needSaveProgress)
     {
         if (coloringByNumbers?.Data is null || coloringFreeMode?.Data is null) return;
 
-        if (needSaveProgress) SaveCurrentData();
+        if (!needSaveProgress)
+        {
+            SwitchNow();
+            return;
+        }
+
+        SaveCurrentData();
+        bool wasByNumbers = IsByNumbersMode;
+        After(Wait.Frame, () =>
+        {
+            if (IsByNumbersMode == wasByNumbers) SwitchNow();
+        });
+    }
+
+    private void SwitchNow()
+    {
+        if (coloringByNumbers?.Data is null || coloringFreeMode?.Data is null) return;
+
         bool toNumbers = !IsByNumbersMode;
 
         // The mode that is left goes first: entering a complete picture saves it, and its preview must show no free colors.
