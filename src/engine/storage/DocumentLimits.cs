@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -66,34 +67,84 @@ public static class DocumentLimits
     /// <summary>The same, for a text in UTF-8.</summary>
     public static string? JsonFault(ReadOnlySpan<byte> utf8, long mostBytes = MostBytes) => utf8.Length > mostBytes ? TooLong(mostBytes) : Scanned(utf8);
 
+    /// <summary>What the scan of a JSON text stops at: what opens or closes a container or a string, separates, or starts a comment.</summary>
+    private static readonly SearchValues<byte> JsonMarks = SearchValues.Create("\"[]{},:/"u8);
+
+    private static readonly SearchValues<byte> StringMarks = SearchValues.Create("\"\\"u8);
+
+    /// <summary>
+    /// Counts as it goes, in one pass that leaps to the next mark: the depth, and the items of each list, by its commas, and the
+    /// members of each object, by their colons. Strings and comments are passed over. Text that is no JSON is its parser's to refuse.
+    /// </summary>
     private static string? Scanned(ReadOnlySpan<byte> utf8)
     {
-        var scan = new Utf8JsonReader(utf8,
-            new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = DeepestNesting + 1 });
-
-        // What each open container is, and how much it holds so far.
-        Span<bool> isArray = stackalloc bool[DeepestNesting + 1];
-        Span<int> held = stackalloc int[DeepestNesting + 1];
-        try
+        // What each open container is, and how many separators of its own it holds so far.
+        Span<bool> isArray = stackalloc bool[DeepestNesting];
+        Span<int> held = stackalloc int[DeepestNesting];
+        int depth = 0, at = 0;
+        while (at < utf8.Length)
         {
-            while (scan.Read())
+            int next = utf8[at..].IndexOfAny(JsonMarks);
+            if (next < 0) break;
+
+            at += next;
+            switch (utf8[at])
             {
-                int depth = scan.CurrentDepth;
-                bool isItem = depth > 0 && isArray[depth - 1] && scan.TokenType is not (JsonTokenType.EndArray or JsonTokenType.EndObject);
-                if (isItem && ++held[depth - 1] > MostItems) return $"a list in it holds more than {MostItems:N0} items";
-                if (scan.TokenType == JsonTokenType.PropertyName && ++held[depth - 1] > MostMembers)
-                    return $"an object in it has more than {MostMembers:N0} members";
-                if (scan.TokenType is not (JsonTokenType.StartArray or JsonTokenType.StartObject)) continue;
-                if (depth >= DeepestNesting) return Deeper();
-
-                (isArray[depth], held[depth]) = (scan.TokenType == JsonTokenType.StartArray, 0);
+                case (byte)'"':
+                    at = PastString(utf8, at + 1);
+                    continue;
+                case (byte)'/':
+                    at = PastComment(utf8, at);
+                    continue;
+                case (byte)'[' or (byte)'{':
+                    if (depth >= DeepestNesting) return Deeper();
+                    (isArray[depth], held[depth]) = (utf8[at] == '[', 0);
+                    depth++;
+                    break;
+                case (byte)']' or (byte)'}':
+                    if (depth > 0) depth--;
+                    break;
+                case (byte)',' when depth > 0 && isArray[depth - 1]:
+                    if (++held[depth - 1] >= MostItems) return $"a list in it holds more than {MostItems:N0} items";
+                    break;
+                case (byte)':' when depth > 0 && !isArray[depth - 1]:
+                    if (++held[depth - 1] > MostMembers) return $"an object in it has more than {MostMembers:N0} members";
+                    break;
             }
-        }
-        catch (JsonException)
-        {
+
+            at++;
         }
 
         return null;
+    }
+
+    /// <summary>Where the text goes on after a string that starts just before <paramref name="at"/>.</summary>
+    private static int PastString(ReadOnlySpan<byte> utf8, int at)
+    {
+        while (at < utf8.Length)
+        {
+            int next = utf8[at..].IndexOfAny(StringMarks);
+            if (next < 0) return utf8.Length;
+
+            at += next;
+            if (utf8[at] == '"') return at + 1;
+            at += 2;
+        }
+
+        return utf8.Length;
+    }
+
+    /// <summary>Where the text goes on after a comment that starts at <paramref name="at"/>, or after a slash that starts none.</summary>
+    private static int PastComment(ReadOnlySpan<byte> utf8, int at)
+    {
+        ReadOnlySpan<byte> rest = utf8[(at + 1)..];
+        int end = rest.IsEmpty ? -1 : rest[0] switch
+        {
+            (byte)'/' => rest.IndexOf((byte)'\n'),
+            (byte)'*' => rest[1..].IndexOf("*/"u8) is >= 0 and int close ? close + 3 : -1,
+            _ => 0,
+        };
+        return end < 0 ? utf8.Length : at + 1 + end + (rest.IsEmpty || rest[0] != '/' ? 0 : 1);
     }
 
     private static string? Longer(string text, long mostBytes) =>

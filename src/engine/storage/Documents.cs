@@ -16,16 +16,19 @@ public enum DocumentFormat
 /// </summary>
 public static class Documents
 {
+    /// <summary>A document shorter than this is checked on the spot, which takes less than handing the check to another thread.</summary>
+    private const int CheckedAtOnce = 16 << 10;
+
     /// <summary>Replaces a file with a document. False, with the error, when it is past a limit or the write failed; the old file stays.</summary>
     /// <param name="mostBytes">The longest document of its kind, where that is not <see cref="DocumentLimits.MostBytes"/>.</param>
     public static bool Write(string path, byte[] bytes, DocumentFormat format, [NotNullWhen(false)] out Exception? failure,
         long mostBytes = DocumentLimits.MostBytes)
     {
-        if (Refusal(bytes, format, mostBytes) is not { } refusal) return Files.Write(path, bytes, out failure);
-
-        failure = new DocumentPastLimitException($"{path} is not written: {refusal}");
-        Log.Error(failure.Message);
-        return false;
+        // A long document is checked on another thread while it is written, and takes the file's place only once it has passed.
+        Task<string?> checking = bytes.Length < CheckedAtOnce
+            ? Task.FromResult(Refusal(bytes, format, mostBytes))
+            : Task.Run(() => Refusal(bytes, format, mostBytes));
+        return Files.Write(path, bytes, () => checking.GetAwaiter().GetResult() is { } refusal ? new DocumentPastLimitException(refusal) : null, out failure);
     }
 
     public static bool Write(string path, byte[] bytes, DocumentFormat format, long mostBytes = DocumentLimits.MostBytes) =>

@@ -108,10 +108,16 @@ public static class Files
     public static bool Write(string path, byte[] bytes) => Write(path, bytes, out _);
 
     /// <summary>Replaces a file, creating its folder when needed. False, with the error, when it failed and the old file is still there.</summary>
-    public static bool Write(string path, byte[] bytes, [NotNullWhen(false)] out Exception? failure)
+    public static bool Write(string path, byte[] bytes, [NotNullWhen(false)] out Exception? failure) => Write(path, bytes, null, out failure);
+
+    /// <summary>
+    /// The same, once a verdict on the bytes has come in, which is asked for when they are in the unfinished file, just before it takes
+    /// the file's place: it may be reached meanwhile on another thread. An error from it stops the write, as a failed one does.
+    /// </summary>
+    public static bool Write(string path, byte[] bytes, Func<Exception?>? verdict, [NotNullWhen(false)] out Exception? failure)
     {
         AwaitWrites(path);
-        return WriteNow(path, bytes, DiskFault, out failure);
+        return WriteNow(path, bytes, DiskFault, verdict, out failure);
     }
 
     /// <summary>
@@ -149,7 +155,7 @@ public static class Files
                 throw;
             }
 
-            WriteNow(path, made.Bytes, fault, out Exception? failure);
+            WriteNow(path, made.Bytes, fault, null, out Exception? failure);
             return (made.Made, failure);
         }
 
@@ -177,7 +183,8 @@ public static class Files
     /// <summary>The failing disk that the host of this thread's game plays, if it plays one.</summary>
     private static Func<string, FileAccess, Exception?>? DiskFault => Runtime.IsRunning ? Runtime.Current.Host.DiskFault : null;
 
-    private static bool WriteNow(string path, byte[] bytes, Func<string, FileAccess, Exception?>? fault, [NotNullWhen(false)] out Exception? failure)
+    private static bool WriteNow(
+        string path, byte[] bytes, Func<string, FileAccess, Exception?>? fault, Func<Exception?>? verdict, [NotNullWhen(false)] out Exception? failure)
     {
         string unfinished = path + UnfinishedSuffix;
         failure = Attempt("write", path, () =>
@@ -190,6 +197,7 @@ public static class Files
                 stream.Flush(flushToDisk: true);
             }
 
+            if (verdict?.Invoke() is { } rejected) throw rejected;
             if (!FileGate.Clear(path)) throw new IOException("something that cannot be taken away stands in its place");
             File.Move(unfinished, path, overwrite: true);
         });

@@ -46,8 +46,15 @@ public sealed class DocumentLimitsTests
         { "items that are lists", $"[{string.Join(',', Enumerable.Repeat("[]", DocumentLimits.MostItems + 1))}]", "items" },
         { "one byte longer", $"\"{new string(' ', DocumentLimits.MostBytes - 1)}\"", "longer than" },
         { "with comments and a trailing comma", """{"a": [1, 2, /* three */ ], }""", null },
+        { "with what containers are made of in strings and comments", $"{{\"a\\\"[{{\": \"{Commas}\\\"{Opens}\", \"b\": [1, // ]]]{Opens}" + $"\n2, /* {Commas} */ 3]}}", null },
+        { "one item more after a string that ends in a backslash", $"[\"\\\\\", {string.Join(',', Enumerable.Repeat('0', DocumentLimits.MostItems))}]", "items" },
         { "damaged, which is its parser's to say", "[}" + PastLimits.DeepJson, null },
     };
+
+    /// <summary>Enough commas and brackets to pass two limits, if they counted.</summary>
+    private static string Commas => new(',', DocumentLimits.MostItems + 1);
+
+    private static string Opens => new('[', Deepest + 1);
 
     private static string Root(string inside) => $"<r>{inside}</r>";
 
