@@ -3,6 +3,15 @@ namespace Ombrino.Coloring;
 /// <summary>Coloring by numbers: it turns each tap on a layer of the selected color into a colored layer, until none is left.</summary>
 public class ColoringByNumbersManager : ColoringManager
 {
+    /// <summary>
+    /// Set while her last preview and percent of the picture stand for work whose state cannot be read or is gone: a save point then
+    /// writes nothing over them, until she fills a region.
+    /// </summary>
+    private bool _keepsHerLastPictures;
+
+    /// <summary>Set while a restart makes the picture anew, which she chose: what it writes is hers.</summary>
+    private bool _isStartingOver;
+
     private const float FinishPause = 0.5f;
 
     public required ByNumbersUiManager uiManager;
@@ -24,7 +33,10 @@ public class ColoringByNumbersManager : ColoringManager
 
     public virtual void Init()
     {
-        Data = new ByNumbersData(Picture!.Layers, NumbersData!.info, CurrentApiLevel, LoadPrevData());
+        bool isTaken = Files.IsTaken(Pathes.GetPathToDataByNumbers());
+        ByNumbersPreservationData? loaded = LoadPrevData();
+        Data = new ByNumbersData(Picture!.Layers, NumbersData!.info, CurrentApiLevel, loaded);
+        _keepsHerLastPictures = loaded is null && !_isStartingOver && AreHerColorsLost(isTaken);
         uiManager.Init(Data, NumbersData.info, OnPaletteButtonCLick);
         frontMeshesManager.Init(Picture, Data.PreservationData);
         uiManager.ShowUi();
@@ -64,7 +76,9 @@ public class ColoringByNumbersManager : ColoringManager
         Manager.finishScreenManager?.HideFinishCanvas();
         Manager.surroundManager?.StartSurrounds();
         Manager.uiManager.ShowUi();
+        _isStartingOver = true;
         Init();
+        _isStartingOver = false;
         touchCamera.RefreshCamera();
     }
 
@@ -79,9 +93,10 @@ public class ColoringByNumbersManager : ColoringManager
         frontMeshesManager.RemoveAllMeshes();
     }
 
+    /// <remarks>Writes nothing while her last pictures are kept: a blank picture would stand over them for work she never undid.</remarks>
     public override void SaveCurrentProgress()
     {
-        if (Data is null) return;
+        if (Data is null || _keepsHerLastPictures) return;
 
         Data.SaveCurrentData();
         Manager.previewManager?.SavePreviewByNumbers();
@@ -121,6 +136,18 @@ public class ColoringByNumbersManager : ColoringManager
         longTap.Init(DoFloodfill);
     }
 
+    /// <summary>
+    /// Whether her state of the picture could not be read, or is gone while its preview stays: then her last preview and percent stand
+    /// for her work, and are kept until she fills a region. A picture opened for the first time has neither.
+    /// </summary>
+    private static bool AreHerColorsLost(bool isUnreadable)
+    {
+        string? loss = isUnreadable ? "cannot be read"
+            : Files.Exists(Pathes.GetPathToCurrentPreviewByNumbers()) ? "are gone" : null;
+        if (loss is not null) Log.Warning($"Her numbers of {GameSessionData.ItemName} {loss}, so her last picture of it stays until she fills it");
+        return loss is not null;
+    }
+
     protected virtual ByNumbersPreservationData? LoadPrevData() => ByNumbersPreservationData.Load(Pathes.GetPathToDataByNumbers());
 
     protected virtual void OnPaletteButtonCLick(int id) => Select(id);
@@ -157,6 +184,7 @@ public class ColoringByNumbersManager : ColoringManager
         int layer = SvgUtils.GetUncoloredLayerAtPoint(Picture?.Layers, Data, worldPos, offset);
         if (!Data.DoColorLayerId(layer, worldPos)) return false;
 
+        _keepsHerLastPictures = false;
         Manager.splashes?.Spawn(worldPos, touchCamera.GetScaleFactor(), Data.currentColor);
         colorsModifier.SetColor32AndUpdate(layer, Data.currentColor);
         frontMeshesManager.AnimateDissolve(layer, worldPos, ColoringConsts.WhiteColor32, isReverse: false);
