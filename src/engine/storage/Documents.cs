@@ -40,29 +40,25 @@ public static class Documents
     /// Makes a document and writes it on another thread, after any earlier write of the same file. The operation tells whether it was
     /// written; one past a limit is logged as a document that could not be made.
     /// </summary>
-    public static Operation<bool> WriteLater(string path, Func<byte[]> make, DocumentFormat format) => Files.WriteLater(path, () =>
+    public static Operation<bool> WriteLater(string path, Func<byte[]> make, DocumentFormat format, long mostBytes = DocumentLimits.MostBytes)
     {
-        byte[] bytes = make();
-        return Refusal(bytes, format, DocumentLimits.MostBytes) is { } refusal ? throw new DocumentPastLimitException(refusal) : bytes;
-    });
+        return Files.WriteLater(path, () =>
+        {
+            byte[] bytes = make();
+            return Refusal(bytes, format, mostBytes) is { } refusal ? throw new DocumentPastLimitException(refusal) : bytes;
+        });
+    }
 
     /// <summary>The limit that a document passes, in words that follow its file's name, or null.</summary>
     private static string? Fault(byte[] bytes, DocumentFormat format, long mostBytes) => format switch
     {
         DocumentFormat.Json => DocumentLimits.JsonFault(bytes, mostBytes),
         _ when bytes.Length > mostBytes => $"it is longer than {mostBytes:N0} bytes",
-        _ => DocumentLimits.XmlFault(AsRead(bytes)),
+        _ => DocumentLimits.XmlFault(Files.DecodeText(bytes)),
     };
 
     private static string? Refusal(byte[] bytes, DocumentFormat format, long mostBytes) =>
         Fault(bytes, format, mostBytes) is { } fault ? $"it could not be read back, since {fault}" : null;
-
-    /// <summary>The text as a file's reader takes it: UTF-8 unless a byte order mark says otherwise.</summary>
-    private static string AsRead(byte[] bytes)
-    {
-        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        return reader.ReadToEnd();
-    }
 }
 
 /// <summary>A document that was not written, since it is past a limit of what is read.</summary>

@@ -5,12 +5,14 @@ namespace Ombrino.Engine;
 
 /// <summary>Whole-file reads and writes. A write leaves the old file or the new one, and a failure is logged, not thrown.</summary>
 /// <remarks>
+/// <para>
 /// Every read and write passes the <see cref="FileGate"/>: in a folder that the game keeps, such as its data folder, nothing is read
 /// or written through a link, a pipe or a device.
-/// </remarks>
-/// <remarks>
+/// </para>
+/// <para>
 /// A write can also be handed to another thread. Until it is done, the file counts as there, and whatever reads, lists, moves, writes
 /// or deletes it waits.
+/// </para>
 /// </remarks>
 public static class Files
 {
@@ -45,7 +47,7 @@ public static class Files
     public static bool IsTaken(string path)
     {
         AwaitWrites(path, withinFolder: true);
-        return Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+        return IsTakenNow(path);
     }
 
     /// <summary>The files and folders directly in a folder, by name; none when it does not exist.</summary>
@@ -263,7 +265,7 @@ public static class Files
         // A name as long as a file's may be has no room for the suffix, so the name set aside is shortened as long names are.
         string folder = Path.GetDirectoryName(path) ?? "", name = Path.GetFileName(path);
         string aside = Path.Join(folder, Engine.FileNames.Fit(name, DamagedSuffix));
-        for (int number = 2; Path.Exists(aside) || new FileInfo(aside).LinkTarget is not null; number++)
+        for (int number = 2; IsTakenNow(aside); number++)
             aside = Path.Join(folder, Engine.FileNames.Fit(name, $"{DamagedSuffix}-{number}"));
 
         if (Attempt("set aside", path, () => Directory.Move(path, aside)) is not null) return null;
@@ -299,11 +301,13 @@ public static class Files
     }
 
     /// <summary>Text as a reader of files takes it: UTF-8 unless a byte order mark says otherwise, which is dropped.</summary>
-    private static string DecodeText(byte[] bytes)
+    internal static string DecodeText(byte[] bytes)
     {
         using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
+
+    private static bool IsTakenNow(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 
     private static bool IsUnwritten(string path)
     {
