@@ -181,7 +181,8 @@ public sealed class RemoteContent
 
         _manifestPause = ManifestRetryPause;
 
-        await Work.Run(() => Documents.Write(ManifestPath, reply, DocumentFormat.Json, Manifest.MostBytes));
+        // Written on another thread, which takes this one's log, and which whatever reads the file waits for.
+        _ = Documents.WriteLater(ManifestPath, () => reply, DocumentFormat.Json, Manifest.MostBytes);
         HashSet<string> offered = [.. _entries.Values.Select(entry => entry.sha256)];
         foreach (string superseded in _stored.Keys.Where(sum => !offered.Contains(sum)).ToArray()) Remove(superseded);
         return true;
