@@ -29,7 +29,7 @@ public class ColoringFreeModeManager : ColoringManager
     {
         FreeModePreservationData? loaded = LoadPrevData(out bool isUnreadable);
         Data = new FreeModeData(Picture!.Layers, loaded);
-        _keepsHerLastPictures = loaded is null && AreHerColorsLost(isUnreadable);
+        _keepsHerLastPictures = loaded is null && IsHerWorkLost(isUnreadable, Pathes.GetPathToOutfit(GameSessionData.CategoryId, GameSessionData.ItemName));
         pipetteManager.Init(this, OnPipetteClick, color => OnColorChosen("Click on pipetted color", color));
         selectorManager.Init(color => OnColorChosen("Click on selected color", color));
         uiManager.Init(color => OnColorChosen("Click on color", color));
@@ -190,16 +190,6 @@ public class ColoringFreeModeManager : ColoringManager
     {
         base.FinishLevel();
         uiManager.HideUi();
-    }
-
-    /// <summary>Whether the colors of a picture that has none just now are lost: they cannot be read, or are gone while its outfit picture stays.</summary>
-    /// <remarks>A picture that has neither is new to her, and is saved as it is.</remarks>
-    private static bool AreHerColorsLost(bool isUnreadable)
-    {
-        string? loss = isUnreadable ? "cannot be read"
-            : Files.Exists(Pathes.GetPathToOutfit(GameSessionData.CategoryId, GameSessionData.ItemName)) ? "are gone" : null;
-        if (loss is not null) Log.Warning($"Her colors of {GameSessionData.ItemName} {loss}, so her last pictures of it stay until she fills it");
-        return loss is not null;
     }
 
     private void ShowStep(int layer, Vector2 tap, GradientColor color, bool isUndo)

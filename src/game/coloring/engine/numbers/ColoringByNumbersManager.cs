@@ -36,7 +36,7 @@ public class ColoringByNumbersManager : ColoringManager
         bool isTaken = Files.IsTaken(Pathes.GetPathToDataByNumbers());
         ByNumbersPreservationData? loaded = LoadPrevData();
         Data = new ByNumbersData(Picture!.Layers, NumbersData!.info, CurrentApiLevel, loaded);
-        _keepsHerLastPictures = loaded is null && !_isStartingOver && AreHerColorsLost(isTaken);
+        _keepsHerLastPictures = loaded is null && !_isStartingOver && IsHerWorkLost(isTaken, Pathes.GetPathToCurrentPreviewByNumbers());
         uiManager.Init(Data, NumbersData.info, OnPaletteButtonCLick);
         frontMeshesManager.Init(Picture, Data.PreservationData);
         uiManager.ShowUi();
@@ -134,18 +134,6 @@ public class ColoringByNumbersManager : ColoringManager
         touchCamera.onLongTap += OnLongTap;
         touchCamera.onLongTapStart += longTap.StartLongTap;
         longTap.Init(DoFloodfill);
-    }
-
-    /// <summary>
-    /// Whether her state of the picture could not be read, or is gone while its preview stays: then her last preview and percent stand
-    /// for her work, and are kept until she fills a region. A picture opened for the first time has neither.
-    /// </summary>
-    private static bool AreHerColorsLost(bool isUnreadable)
-    {
-        string? loss = isUnreadable ? "cannot be read"
-            : Files.Exists(Pathes.GetPathToCurrentPreviewByNumbers()) ? "are gone" : null;
-        if (loss is not null) Log.Warning($"Her numbers of {GameSessionData.ItemName} {loss}, so her last picture of it stays until she fills it");
-        return loss is not null;
     }
 
     protected virtual ByNumbersPreservationData? LoadPrevData() => ByNumbersPreservationData.Load(Pathes.GetPathToDataByNumbers());

@@ -5,6 +5,18 @@ public abstract class ColoringManager : Component
 {
     protected const int CurrentApiLevel = ByNumbersPreservationData.CurrentApiVersion;
 
+    /// <summary>
+    /// Whether the state of a picture that opens without one is lost: it cannot be read, or is gone while her last picture of it stays.
+    /// Then that picture stands for her work until she fills a region. A picture that has neither is new to her, and is saved as it is.
+    /// </summary>
+    /// <param name="picture">Her last picture of it in this mode: the outfit picture, or the preview by numbers.</param>
+    protected static bool IsHerWorkLost(bool isUnreadable, string picture)
+    {
+        string? loss = isUnreadable ? "cannot be read" : Files.Exists(picture) ? "is gone" : null;
+        if (loss is not null) Log.Warning($"Her work on {GameSessionData.ItemName} {loss}, so her last picture of it stays until she fills it");
+        return loss is not null;
+    }
+
     /// <summary>Nodes that are active only while this mode is on.</summary>
     public required Node[] objectContainers;
 
